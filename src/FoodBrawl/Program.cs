@@ -1,0 +1,2 @@
+Engine.Log.Info("FoodBrawl");
+return 0;
