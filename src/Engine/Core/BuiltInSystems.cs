@@ -1,0 +1,9 @@
+namespace Engine;
+
+/// <summary>The engine subsystems that every run steps; each registers itself here once.</summary>
+internal static class BuiltInSystems
+{
+    public static void RegisterAll()
+    {
+    }
+}

@@ -1,0 +1,229 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// Behaviour attached to a scene object. The engine calls <see cref="Awake"/> when the object is
+/// first active, <see cref="OnEnable"/>/<see cref="OnDisable"/> as it turns on and off,
+/// <see cref="Start"/> before the first <see cref="Update"/>, and <see cref="OnDestroy"/> once.
+/// Copies of a template receive the public fields and the [SerializeField] fields of its components.
+/// </summary>
+public abstract class Component
+{
+    [SerializeField]
+    private bool _enabled = true;
+
+    private GameObject? _gameObject;
+    private bool _awoken;
+    private bool _enabledActive;
+    private bool _started;
+    private bool _destroyed;
+    private bool _destroyCalled;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
+
+    public Transform Transform => GameObject.Transform;
+
+    public string Name => GameObject.Name;
+
+    public bool IsDestroyed => _destroyed;
+
+    internal bool IsStarted => _started;
+
+    internal bool IsEnabledActive => _enabledActive;
+
+    /// <summary>Whether the component takes part in the frame; switching it calls OnEnable/OnDisable.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+                return;
+            _enabled = value;
+            if (_gameObject is null || !_gameObject.ActiveInHierarchy || _destroyed)
+                return;
+            if (value)
+                EnterEnabled();
+            else
+                LeaveEnabled(stopRoutines: false);
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabledActive && !_destroyed;
+
+    // ---- life cycle, overridden by behaviours ----
+
+    protected virtual void Awake()
+    {
+    }
+
+    protected virtual void OnEnable()
+    {
+    }
+
+    protected virtual void Start()
+    {
+    }
+
+    protected virtual void Update()
+    {
+    }
+
+    protected virtual void LateUpdate()
+    {
+    }
+
+    protected virtual void OnDisable()
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Called with true when the application is paused (minimised, focus lost) and false when it resumes.</summary>
+    protected virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    /// <summary>Called on a fresh copy after its authored fields were copied from <paramref name="source"/>.</summary>
+    protected internal virtual void OnCloned(Component source)
+    {
+    }
+
+    // ---- conveniences ----
+
+    public T? GetComponent<T>()
+        where T : class => GameObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>Removes this component at the end of the frame.</summary>
+    public void Destroy()
+    {
+        if (_destroyed)
+            return;
+        EngineRuntime.QueueDestroy(this);
+    }
+
+    // ---- routines ----
+
+    /// <summary>
+    /// Starts a routine owned by this component. Its first step runs now; it resumes as its waits
+    /// end and stops when the object is deactivated or destroyed.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (_destroyed || _gameObject is null || !_gameObject.ActiveInHierarchy)
+        {
+            Log.Warning($"routine not started: '{_gameObject?.Name ?? GetType().Name}' is inactive or destroyed");
+            return Routine.CreateFinished();
+        }
+
+        return RoutineScheduler.Start(routine, this);
+    }
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is not null && routine.Owner == this)
+            routine.Stop();
+    }
+
+    public void StopAllRoutines() => RoutineScheduler.StopAll(this);
+
+    // ---- engine plumbing ----
+
+    internal void Bind(GameObject owner) => _gameObject = owner;
+
+    internal void Activate()
+    {
+        if (_destroyed)
+            return;
+        if (!_awoken)
+        {
+            _awoken = true;
+            Guarded(static c => c.Awake(), this);
+            if (_destroyed || _gameObject is null || !_gameObject.ActiveInHierarchy)
+                return;
+        }
+
+        if (_enabled)
+            EnterEnabled();
+    }
+
+    internal void Deactivate()
+    {
+        if (_enabledActive)
+            LeaveEnabled(stopRoutines: true);
+        else
+            RoutineScheduler.StopAll(this);
+    }
+
+    internal void RunOnDestroy()
+    {
+        if (_destroyCalled)
+            return;
+        _destroyCalled = true;
+        RoutineScheduler.StopAll(this);
+        if (_awoken)
+            Guarded(static c => c.OnDestroy(), this);
+    }
+
+    internal void MarkDestroyed()
+    {
+        _destroyed = true;
+        _enabledActive = false;
+    }
+
+    internal void RunStart()
+    {
+        if (_started)
+            return;
+        _started = true;
+        Guarded(static c => c.Start(), this);
+    }
+
+    internal void RunUpdate() => Update();
+
+    internal void RunLateUpdate() => LateUpdate();
+
+    internal void RunApplicationPause(bool paused)
+    {
+        if (_awoken && !_destroyed)
+            Guarded(c => c.OnApplicationPause(paused), this);
+    }
+
+    private void EnterEnabled()
+    {
+        if (_enabledActive)
+            return;
+        _enabledActive = true;
+        EngineRuntime.Register(this);
+        Guarded(static c => c.OnEnable(), this);
+        if (!_started)
+            EngineRuntime.QueueStart(this);
+    }
+
+    private void LeaveEnabled(bool stopRoutines)
+    {
+        _enabledActive = false;
+        if (stopRoutines)
+            RoutineScheduler.StopAll(this);
+        Guarded(static c => c.OnDisable(), this);
+    }
+
+    private static void Guarded(Action<Component> step, Component component)
+    {
+        try
+        {
+            step(component);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+}
