@@ -5,5 +5,7 @@ internal static class BuiltInSystems
 {
     public static void RegisterAll()
     {
+        EngineRuntime.RegisterReset(Prefs.ResetForTests);
+        EngineRuntime.RegisterReset(SecurePrefs.ResetForTests);
     }
 }
