@@ -263,7 +263,8 @@ def set_rewards(chapter, enemies):
     levels = len(enemies)
     target = chapter_gold_target(chapter)
     # gold = 2 x sum(CrossReward) (levels, then the settle view) + sum(DropReward)
-    weights = [1 + 0.25 * (l - 1) for l in range(1, levels)] + [2.5]
+    weights = [1 + 0.25 * (l - 1) for l in range(1, levels)]
+    weights.append(weights[-1] * 1.6)   # the boss pays best
     unit = target / (2.4 * sum(weights))
     cross = []
     for i, e in enumerate(enemies):
@@ -386,6 +387,8 @@ def build_maps():
             # a chain of 3 to play at once, but no ready-made chain of 8 on a fresh board
             if 3 <= longest_chain(ids) <= 7:
                 break
+        else:
+            raise SystemExit(f"map {index + 1}: no food layout with a first chain of 3 to 7")
         check_map(ids, f"map {index + 1}")
         rows.append({"Id": index + 1, "MapSet": json.dumps(ids, separators=(",", ":"))})
     return rows
