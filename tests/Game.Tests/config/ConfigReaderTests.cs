@@ -1,0 +1,144 @@
+namespace Game.Tests.Config;
+
+public sealed class ConfigReaderTests : IDisposable
+{
+    public ConfigReaderTests() => ConfigTables.ResetForTests();
+
+    public void Dispose() => ConfigTables.ResetForTests();
+
+    [Fact]
+    public void EmptyMapArray_GivesEmptyTable()
+    {
+        ConfigReader.ReadConfig("Map", "[]");
+        Assert.Equal(0, MapData.maxLevel);
+        Assert.Throws<KeyNotFoundException>(() => MapData.GetDataByID(0));
+    }
+
+    [Fact]
+    public void Map_ConvertsMapSet_EmptyArrayGivesEmptyList()
+    {
+        ConfigReader.ReadConfig("Map", """[{"Id":1,"MapSet":"[4,0,\"3\"]"},{"Id":2,"MapSet":"[]"}]""");
+        Assert.Equal([4, 0, 3], MapData.GetDataByID(1).MapSetList);
+        Assert.Empty(MapData.GetDataByID(2).MapSetList);
+        Assert.Equal(2, MapData.maxLevel);
+    }
+
+    [Fact]
+    public void Enemy_MembersByName_ListMembersFromFileIgnored()
+    {
+        ConfigReader.ReadConfig("Enemy", """
+            [{"Id":3,"Name":"Greasy Gus","Prefab":"enemy_gus","Hp":100,"Damage":7,"AttriRate":3,"IsBoss":1,
+              "DropReward":5,"LevelZoom":"[\"3\",3]","FightBackBuff":"[4,7]","SpecialType":"[[2,1.5],[5,0.5]]",
+              "LevelZoomList":[9,9],"Unknown":true}]
+            """);
+        var e = EnemyData.GetDataByID(3);
+        Assert.Equal(("Greasy Gus", "enemy_gus", 100, 7, 3, 5), (e.Name, e.Prefab, e.Hp, e.Damage, e.AttriRate, e.DropReward));
+        Assert.Equal("", e.Desc);
+        Assert.Equal([3, 3], e.LevelZoomList);
+        Assert.Equal([4, 7], e.FightBackBuffList);
+        Assert.Equal([[2f, 1.5f], [5f, 0.5f]], e.SpecialTypeList);
+        Assert.True(EnemyData.IsEnemyBoss(3));
+    }
+
+    [Fact]
+    public void UpgradeAndLevelRows_KeepFileOrderAndValues()
+    {
+        ConfigReader.ReadConfig("AttriDamage", """[{"Level":1,"Attri":10,"NeedCoins":0},{"Level":2,"Attri":12,"NeedCoins":40}]""");
+        ConfigReader.ReadConfig("Level", """[{"Chapter":1,"Level":1,"MapId":4,"EnemyId":101,"ReHp":5,"CrossReward":20}]""");
+        ConfigReader.ReadConfig("Common", """[{"Id":1,"Name":"a","Desc":"b","Value":"3"}]""");
+        ConfigReader.ReadConfig("Items", """[{"Id":1,"Name":"Coin"}]""");
+        Assert.Equal(40, AttriDamageData.GetNextDataByID(1).NeedCoins);
+        var level = LevelData.GetDataByChapterAndLevel(1, 1)!.Value;
+        Assert.Equal((4, 101, 5, 20), (level.MapId, level.EnemyId, level.ReHp, level.CrossReward));
+        Assert.Equal("3", CommonData.GetDataByID(1).Value);
+        Assert.Equal("Coin", ItemData.GetDataByID(1).Name);
+    }
+
+    [Theory]
+    [InlineData("level")]
+    [InlineData("Maps")]
+    [InlineData("")]
+    public void UnknownName_IsParsedThenDropped(string name)
+    {
+        ConfigReader.ReadConfig(name, """[{"Chapter":1,"Level":1},{"Id":1,"MapSet":"[1]"}]""");
+        Assert.Equal(0, LevelData.GetChapterAllLevelCount(1));
+        Assert.Equal(0, MapData.maxLevel);
+        Assert.Throws<ConfigException>(() => ConfigReader.ReadConfig(name, "{}"));
+    }
+
+    // asset, text, row (-1: whole text), field (null: none), words the message must hold
+    public static TheoryData<string, string, int, string?, string> BrokenTexts => new()
+    {
+        { "Level", "", -1, null, "not valid JSON" },
+        { "Level", "[{\"Chapter\":1,", -1, null, "not valid JSON" },
+        { "Map", "{\"Id\":1}", -1, null, "JSON array" },
+        { "Items", "42", -1, null, "JSON array" },
+        { "Level", "[{\"Chapter\":1,\"Level\":1},7]", 1, null, "JSON object" },
+        { "Level", "[{\"Chapter\":\"1\",\"Level\":1}]", 0, "Chapter", "whole number" },
+        { "AttriHp", "[{\"Level\":1},{\"Level\":2,\"Attri\":1.5}]", 1, "Attri", "whole number" },
+        { "AttriOffline", "[{\"Level\":1,\"NeedCoins\":3000000000}]", 0, "NeedCoins", "whole number" },
+        { "Common", "[{\"Id\":1,\"Value\":3}]", 0, "Value", "JSON string" },
+        { "Enemy", "[{\"Id\":1,\"Name\":null}]", 0, "Name", "JSON string" },
+        { "Map", "[{\"Id\":1,\"MapSet\":\"[4]\"},{\"Id\":2,\"MapSet\":\"4,5\"}]", 1, "MapSet", "JSON array" },
+        { "Map", "[{\"Id\":1,\"MapSet\":\"[4,\\\"x\\\"]\"}]", 0, "MapSet", "decimal integer" },
+        { "Map", "[{\"Id\":1,\"MapSet\":\"[4,1.5]\"}]", 0, "MapSet", "decimal integer" },
+        { "Map", "[{\"Id\":1}]", 0, "MapSet", "JSON array" },
+        { "Enemy", Enemy("[1]", "[]", "[[5,\"hot\"]]"), 3, "SpecialType", "decimal number" },
+        { "Enemy", Enemy("[1]", "[]", "[5,1.5]"), 3, "SpecialType", "JSON array" },
+        { "Enemy", Enemy("[1]", "[]", "[[5]]"), 3, "SpecialType", "at least 2" },
+        { "Enemy", Enemy("[1]", "[]", "[[5,\"NaN\"]]"), 3, "SpecialType", "decimal number" },
+        { "Enemy", Enemy("[one]", "[]", "[]"), 3, "LevelZoom", "JSON array" },
+        { "Enemy", Enemy("[1]", "[true]", "[]"), 3, "FightBackBuff", "decimal integer" },
+        { "Level", "[{\"Chapter\":1,\"Level\":1},{\"Chapter\":1,\"Level\":2},{\"Chapter\":1,\"Level\":1}]", 2, "Level", "already has level 1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenTexts))]
+    public void BrokenText_FailsNamingAssetRowAndField(string asset, string text, int row, string? field, string words)
+    {
+        var e = Assert.Throws<ConfigException>(() => ConfigReader.ReadConfig(asset, text));
+        Assert.Equal(asset, e.Asset);
+        Assert.Equal(row, e.Row);
+        Assert.Equal(field, e.Field);
+        Assert.StartsWith($"config \"{asset}\"", e.Message);
+        if (row >= 0)
+        {
+            Assert.Contains($"row {row}", e.Message);
+        }
+        if (field is not null)
+        {
+            Assert.Contains($"field \"{field}\"", e.Message);
+        }
+        Assert.Contains(words, e.Message);
+    }
+
+    [Fact]
+    public void WrongMemberType_FailsBeforeInit_NothingTaken()
+    {
+        Assert.Throws<ConfigException>(() => ConfigReader.ReadConfig("Map", """[{"Id":1,"MapSet":"[4]"},{"Id":"2","MapSet":"[4]"}]"""));
+        Assert.Equal(0, MapData.maxLevel);
+        Assert.Throws<KeyNotFoundException>(() => MapData.GetDataByID(1));
+    }
+
+    [Fact]
+    public void ListStringFailure_KeepsRowsBeforeIt_DropsTheRest()
+    {
+        var text = "[" + string.Join(",", Row(1, "[4]"), Row(2, "[4"), Row(3, "[4]")) + "]";
+        Assert.Throws<ConfigException>(() => ConfigReader.ReadConfig("Map", text));
+        Assert.Equal(3, MapData.maxLevel);
+        Assert.Equal([4], MapData.GetDataByID(1).MapSetList);
+        Assert.Throws<KeyNotFoundException>(() => MapData.GetDataByID(2));
+        Assert.Throws<KeyNotFoundException>(() => MapData.GetDataByID(3));
+
+        static string Row(int id, string mapSet) => $"{{\"Id\":{id},\"MapSet\":\"{mapSet}\"}}";
+    }
+
+    // Three good rows, then the row under test at index 3.
+    private static string Enemy(string levelZoom, string fightBack, string special)
+    {
+        static string Row(int id, string lz, string fb, string st) =>
+            $"{{\"Id\":{id},\"LevelZoom\":\"{lz.Replace("\"", "\\\"")}\",\"FightBackBuff\":\"{fb}\",\"SpecialType\":\"{st.Replace("\"", "\\\"")}\"}}";
+        var good = Enumerable.Range(1, 3).Select(i => Row(i, "[1]", "[]", "[[4,2]]"));
+        return "[" + string.Join(",", good.Append(Row(4, levelZoom, fightBack, special))) + "]";
+    }
+}

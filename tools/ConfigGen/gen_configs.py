@@ -1,0 +1,466 @@
+#!/usr/bin/env python3
+"""Writes the eight config texts under assets/Configs from the design tables below.
+
+Run from anywhere: python3 tools/ConfigGen/gen_configs.py [--report]
+The output is committed; re-run after changing a curve, a roster or a map.
+Balance model (printed with --report): the player draws chains of a fixed length with neutral
+food and no multipliers, the enemy answers each surviving chain with half as many hits, and the
+player heals 5 x ReHp between levels. Real play beats this model (multipliers, weak foods), so a
+chapter that the model clears at its par level is comfortable there.
+"""
+import json
+import math
+import os
+import random
+import sys
+
+ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
+OUT = os.path.join(ROOT, "assets", "Configs")
+
+LADDER_LEVELS = 50
+
+# ---------------------------------------------------------------- upgrade ladders
+
+def nice(value):
+    """Rounds a price the way a shop shows it: 2 significant-ish steps (5, 10, 50, ...)."""
+    if value < 100:
+        step = 5
+    elif value < 1000:
+        step = 10
+    elif value < 10000:
+        step = 50
+    elif value < 100000:
+        step = 100
+    else:
+        step = 500
+    return int(round(value / step) * step)
+
+
+def ladder(attri, cost):
+    rows, last_attri, last_cost = [], None, 0
+    for level in range(1, LADDER_LEVELS + 1):
+        a = int(round(attri(level)))
+        if last_attri is not None and a <= last_attri:
+            a = last_attri + 1
+        c = 0 if level == 1 else nice(cost(level))
+        if level > 1 and c <= last_cost:
+            c = last_cost + 5
+        rows.append({"Level": level, "Attri": a, "NeedCoins": c})
+        last_attri, last_cost = a, c
+    return rows
+
+
+# Damage and health grow 6% a level plus a small linear part so early levels feel worth buying;
+# prices grow 12.5% a level, so each level costs more fights than the one before.
+DAMAGE = ladder(lambda l: 10 * 1.06 ** (l - 1) + 0.6 * (l - 1), lambda l: 40 * 1.125 ** (l - 2))
+HP = ladder(lambda l: 100 * 1.06 ** (l - 1) + 6 * (l - 1), lambda l: 40 * 1.125 ** (l - 2))
+# Offline income: gold per hour; pays back its price in about a day of absence at every level.
+OFFLINE = ladder(lambda l: 20 * 1.09 ** (l - 1) + 2 * (l - 1), lambda l: 150 * 1.14 ** (l - 2))
+
+
+def attri(table, level):
+    return table[min(level, LADDER_LEVELS) - 1]["Attri"]
+
+# ---------------------------------------------------------------- enemies
+
+FOODS = (4, 5, 6, 7, 8)
+
+# name, prefab, description, hp shape, damage shape, weaknesses/resistances [food, multiplier], fight-back buffs
+# Buff ids (see Common.json): 1 rage, 2 guard, 3 second wind.
+REGULARS = [
+    ("Greasy Gus", "enemy_gus", "Fry cook of the night market. Slow, soaked in oil, hard to knock down.", 1.25, 0.80, [[5, 1.5], [4, 0.5]], [2]),
+    ("Pepper Pete", "enemy_pete", "Chili stall owner with a short fuse and a hot right hook.", 0.80, 1.30, [[8, 1.5], [6, 0.7]], [1]),
+    ("Noodle Nora", "enemy_nora", "Hand-pulls noodles and opponents alike. Hates anything sweet.", 1.00, 1.00, [[4, 2.0]], []),
+    ("Dumpling Dan", "enemy_dan", "Soft on the outside, stuffed with muscle inside.", 1.35, 0.75, [[6, 1.5], [7, 0.5]], [2]),
+    ("Taco Tito", "enemy_tito", "Folds a mean taco and a meaner elbow.", 0.95, 1.10, [[7, 1.5], [8, 0.7]], [1]),
+    ("Sushi Suki", "enemy_suki", "Quick knife hands from the fish counter.", 0.85, 1.20, [[5, 2.0], [4, 0.7]], []),
+    ("Kebab Karl", "enemy_karl", "Spins the spit all day and never gets dizzy.", 1.10, 0.95, [[4, 1.5], [6, 1.5], [5, 0.5]], [3]),
+    ("Waffle Wanda", "enemy_wanda", "Grid-pressed and golden. Sticky syrup slows every punch.", 1.20, 0.85, [[8, 1.5], [7, 0.7]], [2]),
+    ("Pretzel Paul", "enemy_paul", "Twists out of every hold. Salt keeps him going.", 1.00, 1.05, [[6, 2.0], [8, 0.5]], [3]),
+    ("Curry Kumar", "enemy_kumar", "His curry is legendary; so is his temper when it boils over.", 0.90, 1.25, [[7, 2.0], [5, 0.7]], [1]),
+    ("Churro Chuck", "enemy_chuck", "Cinnamon sugar in the eyes is his favourite trick.", 1.05, 1.00, [[4, 1.5], [8, 1.5], [6, 0.5]], []),
+    ("Boba Bea", "enemy_bea", "Tea shop champion. Bounces back like a tapioca pearl.", 1.15, 0.90, [[5, 1.5], [7, 0.5]], [3]),
+    ("Hotdog Hank", "enemy_hank", "Ballpark legend who never misses a swing.", 0.95, 1.15, [[6, 1.5], [4, 0.7]], [1]),
+    ("Satay Sam", "enemy_sam", "Grills on charcoal and fights just as hot.", 1.00, 1.10, [[8, 2.0], [7, 0.7], [6, 0.7]], [1, 2]),
+]
+
+# One boss per chapter, in chapter order.
+BOSSES = [
+    ("Big Bun Bertha", "boss_bertha", "Queen of the steamed-bun stalls. Fluffy, heavy, unstoppable.", [[5, 1.5], [4, 0.7]], [2]),
+    ("The Wok Warlord", "boss_warlord", "Rules the stir-fry alley with a wok for a shield.", [[6, 1.5], [8, 0.5]], [2, 1]),
+    ("Mama Meatball", "boss_mama", "Nobody leaves her table hungry. Or standing.", [[7, 2.0], [5, 0.5]], [3]),
+    ("Chef Cleaver", "boss_cleaver", "The butcher of the east gate. Every chop lands.", [[4, 1.5], [8, 1.5], [6, 0.5]], [1]),
+    ("Durian Duke", "boss_duke", "Smells like victory, to him. Spiky armour all over.", [[8, 2.0], [4, 0.5], [7, 0.7]], [2]),
+    ("Sizzla Queen", "boss_sizzla", "Her grill plate never cools, and neither does she.", [[5, 2.0], [6, 0.5]], [1, 3]),
+    ("Baron von Bratwurst", "boss_baron", "Old-world sausage aristocrat with an iron grip.", [[6, 1.5], [7, 1.5], [4, 0.5]], [2]),
+    ("Ghost Pepper Gil", "boss_gil", "Eats ghost peppers raw. Breathes fire on a bad day.", [[4, 2.0], [8, 0.5], [5, 0.7]], [1]),
+    ("Doctor Deep-Fry", "boss_deepfry", "Batters anything. Then he batters you.", [[7, 2.0], [6, 0.5]], [2, 3]),
+    ("Kimchi Khan", "boss_khan", "Fermented fury from the pickle market.", [[5, 1.5], [8, 1.5], [7, 0.5]], [1, 2]),
+    ("The Sugar Tsar", "boss_tsar", "Controls every dessert cart in the city.", [[6, 2.0], [4, 0.5], [5, 0.5]], [3, 2]),
+    ("Grand Grillmaster", "boss_grillmaster", "Champion of the whole street-food market. The last fight.", [[8, 1.5], [7, 1.5], [4, 0.5], [6, 0.7]], [1, 2, 3]),
+]
+
+# chapter: levels (the last one is the boss), par upgrade level, chain length the model plays
+CHAPTERS = [
+    (5, 1, 3),
+    (5, 2, 4),
+    (6, 4, 4),
+    (6, 7, 4),
+    (6, 10, 4),
+    (7, 13, 4),
+    (7, 17, 4),
+    (7, 21, 4),
+    (8, 25, 4),
+    (8, 30, 4),
+    (8, 35, 4),
+    (8, 40, 4),
+]
+
+BOSS_HP = 2.4      # boss health against an ordinary enemy of the same chapter
+BOSS_DAMAGE = 1.25
+
+
+# Regular enemies of each chapter's non-boss levels, by index into REGULARS, in level order.
+# New faces arrive two a chapter and lead it; known faces come back stronger later.
+ROSTERS = [
+    [0, 2, 1, 0],                    # Gus, Nora, Pete
+    [3, 0, 4, 2],                    # + Dan, Tito
+    [5, 3, 6, 1, 4],                 # + Suki, Karl
+    [7, 5, 8, 6, 0],                 # + Wanda, Paul
+    [9, 8, 10, 2, 7],                # + Kumar, Chuck
+    [11, 12, 9, 3, 10, 5],           # + Bea, Hank
+    [13, 11, 1, 12, 6, 9],           # + Sam
+    [4, 13, 8, 0, 11, 10],
+    [2, 12, 7, 5, 13, 1, 9],
+    [6, 3, 11, 8, 0, 12, 10],
+    [10, 4, 13, 1, 9, 5, 7],
+    [0, 1, 2, 11, 12, 13, 9],        # the old guard returns for the last stand
+]
+
+
+def chapter_roster(chapter):
+    roster = ROSTERS[chapter - 1]
+    assert len(roster) == CHAPTERS[chapter - 1][0] - 1, f"chapter {chapter}: roster does not fill its levels"
+    return roster
+
+
+def enemy_stats(chapter, level, scale):
+    """Final health and damage (Hp x AttriRate) of the enemy at a level, before the split."""
+    levels, par, _ = CHAPTERS[chapter - 1]
+    d = attri(DAMAGE, par)
+    h = attri(HP, par)
+    ramp = 0.85 + 0.3 * (level - 1) / max(1, levels - 2)
+    base_hp = d * 4 * 2.6 * ramp * scale
+    base_dmg = h * 0.055 * ramp * scale
+    if level == levels:
+        return base_hp * BOSS_HP, base_dmg * BOSS_DAMAGE, None
+    who = chapter_roster(chapter)[level - 1]
+    return base_hp * REGULARS[who][3], base_dmg * REGULARS[who][4], who
+
+
+def attri_rate(chapter, boss):
+    # The tier multiplier: one step every three chapters, one more for a boss.
+    return 1 + (chapter - 1) // 3 + (1 if boss else 0)
+
+
+def build_chapter_enemies(chapter, scale):
+    rows = []
+    levels, par, _ = CHAPTERS[chapter - 1]
+    for level in range(1, levels + 1):
+        hp, dmg, who = enemy_stats(chapter, level, scale)
+        boss = who is None
+        rate = attri_rate(chapter, boss)
+        shown = par + (level - 1) // 2
+        if boss:
+            name, prefab, desc, special, buffs = BOSSES[chapter - 1]
+            zoom = [shown + 2, shown + 3]
+        else:
+            name, prefab, desc, _, _, special, buffs = REGULARS[who]
+            zoom = [shown, shown + 1]
+        rows.append({
+            "Id": chapter * 100 + level,
+            "Name": name,
+            "Desc": desc,
+            "Prefab": prefab,
+            "Hp": max(1, int(round(hp / rate))),
+            "Damage": max(1, int(round(dmg / rate))),
+            "DropReward": 0,
+            "LevelZoom": json.dumps(zoom, separators=(",", ":")),
+            "FightBackBuff": json.dumps(buffs, separators=(",", ":")),
+            "AttriRate": rate,
+            "SpecialType": json.dumps(special, separators=(",", ":")),
+            "IsBoss": 1 if boss else 0,
+        })
+    return rows
+
+# ---------------------------------------------------------------- the balance model
+
+def simulate(enemies, rehp, level, chain):
+    """True when a player at this upgrade level (health and damage alike) clears the chapter."""
+    hp_max = attri(HP, level)
+    hp = hp_max
+    dmg = attri(DAMAGE, level)
+    for i, e in enumerate(enemies):
+        if i > 0:
+            hp = min(hp_max, hp + 5 * rehp[i])
+        enemy_hp = e["Hp"] * e["AttriRate"]
+        enemy_dmg = e["Damage"] * e["AttriRate"]
+        while True:
+            enemy_hp -= chain * dmg
+            if enemy_hp <= 0:
+                break
+            hp -= (chain // 2) * enemy_dmg
+            if hp <= 0:
+                return False, 0
+    return True, hp / hp_max
+
+
+def min_level(enemies, rehp, chain):
+    for level in range(1, LADDER_LEVELS + 1):
+        if simulate(enemies, rehp, level, chain)[0]:
+            return level
+    return None
+
+
+def rehp_for(chapter, levels):
+    par = CHAPTERS[chapter - 1][1]
+    # five heals of ReHp on the way to each level give back about a fifth of the par health
+    return [0] + [max(2, int(round(attri(HP, par) * 0.04 * (1 + 0.05 * l)))) for l in range(1, levels)]
+
+
+def tune_chapter(chapter):
+    """Largest enemy scale the model clears at par (chapter 1: at level 1 with short chains), with a margin."""
+    levels, par, chain = CHAPTERS[chapter - 1]
+    rehp = rehp_for(chapter, levels)
+    lo, hi = 0.2, 5.0
+    for _ in range(40):
+        mid = (lo + hi) / 2
+        enemies = build_chapter_enemies(chapter, mid)
+        # chapter 1 must fall to a fresh player whatever chains they draw
+        chains = (3, 4, 5) if chapter == 1 else (chain,)
+        if all(simulate(enemies, rehp, par, c)[0] for c in chains):
+            lo = mid
+        else:
+            hi = mid
+    return lo * 0.92, rehp
+
+# ---------------------------------------------------------------- gold
+
+def upgrade_cost(table, frm, to):
+    return sum(table[l - 1]["NeedCoins"] for l in range(frm + 1, to + 1))
+
+
+def chapter_gold_target(chapter):
+    """Gold a won chapter should pay (levels, drops and the plain settle reward) to reach the next par."""
+    par = CHAPTERS[chapter - 1][1]
+    nxt = CHAPTERS[chapter][1] if chapter < len(CHAPTERS) else par + 5
+    need = upgrade_cost(DAMAGE, par, nxt) + upgrade_cost(HP, par, nxt)
+    # early chapters pay a little more than they must, so a new player feels the upgrades at once
+    return max(need * 0.85, 160 + 40 * (chapter - 1))
+
+
+def set_rewards(chapter, enemies):
+    levels = len(enemies)
+    target = chapter_gold_target(chapter)
+    # gold = 2 x sum(CrossReward) (levels, then the settle view) + sum(DropReward)
+    weights = [1 + 0.25 * (l - 1) for l in range(1, levels)]
+    weights.append(weights[-1] * 1.6)   # the boss pays best
+    unit = target / (2.4 * sum(weights))
+    cross = []
+    for i, e in enumerate(enemies):
+        c = nice(unit * weights[i])
+        cross.append(max(10, c))
+        e["DropReward"] = max(5, nice(unit * weights[i] * 0.4))
+    return cross
+
+# ---------------------------------------------------------------- maps
+
+# Rows top first; '.' a food, '#' a wall, '1'-'3' fudge at that stage, '4'-'8' a fixed food.
+MAP_ART = [
+    # chapter 1: open and friendly
+    ["......", "......", "......", "......", "......", "......"],
+    ["......", "......", "......", "......", "......", "......"],
+    # chapter 2: the first fudge
+    ["......", "......", "..33..", "......", "......", "......"],
+    ["......", "......", ".3..3.", "......", "......", "......"],
+    # chapter 3: corner walls
+    ["......", "......", "......", "......", "......", "#....#"],
+    ["......", "......", "..22..", "......", ".#..#.", "......"],
+    # chapter 4
+    ["......", "......", "2....2", "..##..", "......", "......"],
+    ["......", ".2..2.", "......", "......", ".#..#.", "......"],
+    # chapter 5: pillars
+    ["......", ".#..#.", "......", "......", ".#..#.", "......"],
+    ["......", "......", ".1221.", "......", "#....#", "##..##"],
+    # chapter 6
+    ["......", "..11..", ".1..1.", ".1..1.", "..11..", "......"],
+    ["......", "#....#", "......", "..##..", "......", "#....#"],
+    # chapter 7
+    ["......", "......", "..#...", "...#..", "......", "1....1"],
+    ["......", ".3..3.", ".#..#.", ".#..#.", "......", "..22.."],
+    # chapter 8
+    ["......", "......", "#.11.#", "#.11.#", "......", "......"],
+    ["......", "##....", "......", "....##", "......", ".1..1."],
+    # chapter 9
+    ["......", ".1..1.", "#.##.#", "......", ".2..2.", "......"],
+    ["......", "..2...", ".#.#..", "..#.#.", "...2..", "......"],
+    # chapter 10
+    ["......", "1....1", ".#..#.", "..##..", ".#..#.", "1....1"],
+    ["......", "#....#", ".1..1.", "##..##", "......", ".2..2."],
+    # chapter 11
+    ["......", ".#11#.", "......", "#....#", ".#..#.", "..33.."],
+    ["......", "2....2", ".#..#.", ".#33#.", ".#..#.", "......"],
+    # chapter 12
+    ["......", ".1111.", ".#..#.", "#.22.#", ".#..#.", "......"],
+    ["......", "#.11.#", "..##..", "1.##.1", "..##..", "#....#"],
+]
+
+
+def neighbours(i):
+    r, c = divmod(i, 6)
+    for dr in (-1, 0, 1):
+        for dc in (-1, 0, 1):
+            if (dr or dc) and 0 <= r + dr < 6 and 0 <= c + dc < 6:
+                yield (r + dr) * 6 + c + dc
+
+
+def check_map(ids, name):
+    assert len(ids) == 36 and all(0 <= v <= 8 for v in ids), name
+    assert all(ids[i] != 0 for i in range(30, 36)), f"{name}: a wall in the top row blocks refill"
+    open_cells = [i for i in range(36) if ids[i] != 0]
+    seen, todo = {open_cells[0]}, [open_cells[0]]
+    while todo:
+        for n in neighbours(todo.pop()):
+            if ids[n] != 0 and n not in seen:
+                seen.add(n)
+                todo.append(n)
+    assert len(seen) == len(open_cells), f"{name}: walls cut the board in two"
+
+
+def longest_chain(ids):
+    best = 0
+    for food in FOODS:
+        seen = set()
+        for i in range(36):
+            if ids[i] != food or i in seen:
+                continue
+            group, todo = {i}, [i]
+            while todo:
+                for n in neighbours(todo.pop()):
+                    if ids[n] == food and n not in group:
+                        group.add(n)
+                        todo.append(n)
+            seen |= group
+            best = max(best, len(group))
+    return best
+
+
+def build_map(index, art):
+    rng = random.Random(1000 + index)
+    chapter = index // 2 + 1
+    cluster = 0.45 if chapter == 1 else 0.3   # friendlier boards start with more same-food runs
+    cells = [None] * 36
+    for row_from_top, line in enumerate(art):
+        row = 5 - row_from_top
+        for col, ch in enumerate(line):
+            cells[col + row * 6] = ch
+    ids = []
+    for i, ch in enumerate(cells):
+        if ch == "#":
+            ids.append(0)
+        elif ch in "12345678":
+            ids.append(int(ch))
+        else:
+            nearby = [ids[j] for j in (i - 1, i - 6) if j >= 0 and (j != i - 1 or i % 6) and ids[j] >= 4]
+            if nearby and rng.random() < cluster:
+                ids.append(rng.choice(nearby))
+            else:
+                ids.append(rng.choice(FOODS))
+    return ids
+
+
+def build_maps():
+    rows = []
+    for index, art in enumerate(MAP_ART):
+        for attempt in range(50):
+            ids = build_map(index + attempt * 100, art)
+            # a chain of 3 to play at once, but no ready-made chain of 8 on a fresh board
+            if 3 <= longest_chain(ids) <= 7:
+                break
+        else:
+            raise SystemExit(f"map {index + 1}: no food layout with a first chain of 3 to 7")
+        check_map(ids, f"map {index + 1}")
+        rows.append({"Id": index + 1, "MapSet": json.dumps(ids, separators=(",", ":"))})
+    return rows
+
+# ---------------------------------------------------------------- output
+
+COMMON = [
+    {"Id": 1, "Name": "ReviveTimes", "Desc": "Revives by rewarded video per chapter fight", "Value": "1"},
+    {"Id": 2, "Name": "WinRewardVideoMultiple", "Desc": "Chapter gold multiple for watching the win video", "Value": "3"},
+    {"Id": 3, "Name": "OfflineMinSeconds", "Desc": "Seconds away before offline income can be collected", "Value": "3600"},
+    {"Id": 4, "Name": "MutlyChainLengths", "Desc": "Chain lengths that leave a x3, x5 and x9 multiplier", "Value": "[4,6,9]"},
+    {"Id": 101, "Name": "Buff_1", "Desc": "Rage: hits harder once below half health", "Value": "1"},
+    {"Id": 102, "Name": "Buff_2", "Desc": "Guard: shrugs off the first hit of a chain", "Value": "2"},
+    {"Id": 103, "Name": "Buff_3", "Desc": "Second wind: recovers a little health between chains", "Value": "3"},
+]
+
+ITEMS = [
+    {"Id": 1, "Name": "Gold Coin", "Desc": "Buys upgrades for health, damage and offline income."},
+    {"Id": 2, "Name": "Diamond", "Desc": "Rare gem from the market's lucky stalls."},
+    {"Id": 3, "Name": "Multiplier", "Desc": "Left behind by a long chain; multiplies the finishing blow."},
+    {"Id": 4, "Name": "Fudge Block", "Desc": "Sticky blocker; breaks after three hits from chains beside it."},
+    {"Id": 5, "Name": "Wall", "Desc": "Never moves and never joins a chain."},
+]
+
+
+def write(name, rows):
+    path = os.path.join(OUT, name + ".json")
+    with open(path, "w", encoding="utf-8", newline="\n") as f:
+        f.write("[\n")
+        f.write(",\n".join("  " + json.dumps(r, ensure_ascii=False, separators=(", ", ": ")) for r in rows))
+        f.write("\n]\n")
+
+
+def main():
+    report = "--report" in sys.argv
+    os.makedirs(OUT, exist_ok=True)
+    maps = build_maps()
+    enemies, levels = [], []
+    lines = []
+    for chapter in range(1, len(CHAPTERS) + 1):
+        scale, rehp = tune_chapter(chapter)
+        rows = build_chapter_enemies(chapter, scale)
+        cross = set_rewards(chapter, rows)
+        count, par, chain = CHAPTERS[chapter - 1]
+        for level in range(1, count + 1):
+            map_id = (chapter - 1) * 2 + 1 + (level - 1) % 2
+            levels.append({
+                "Chapter": chapter, "Level": level, "MapId": map_id, "EnemyId": rows[level - 1]["Id"],
+                "ReHp": rehp[level - 1] if level > 1 else rehp[1], "CrossReward": cross[level - 1],
+            })
+        enemies += rows
+        gold = 2 * sum(cross) + sum(r["DropReward"] for r in rows)
+        need = [min_level(rows, rehp, c) for c in (3, 4, 5)]
+        ok, left = simulate(rows, rehp, par, chain)
+        lines.append(f"ch {chapter:2}: par L{par:2} (chain {chain}) clears={ok} hp left {left:4.0%}; "
+                     f"min level chain3/4/5 = {need}; gold {gold}; boss {rows[-1]['Hp'] * rows[-1]['AttriRate']}hp/"
+                     f"{rows[-1]['Damage'] * rows[-1]['AttriRate']}dmg; first {rows[0]['Hp'] * rows[0]['AttriRate']}hp/"
+                     f"{rows[0]['Damage'] * rows[0]['AttriRate']}dmg")
+    write("AttriDamage", DAMAGE)
+    write("AttriHp", HP)
+    write("AttriOffline", OFFLINE)
+    write("Common", COMMON)
+    write("Enemy", enemies)
+    write("Items", ITEMS)
+    write("Level", levels)
+    write("Map", maps)
+    if report:
+        print("\n".join(lines))
+        for l in (1, 2, 5, 10, 20, 30, 40, 50):
+            print(f"L{l}: dmg {attri(DAMAGE, l)} hp {attri(HP, l)} offline {attri(OFFLINE, l)}/h "
+                  f"cost {DAMAGE[l - 1]['NeedCoins']} / {OFFLINE[l - 1]['NeedCoins']}")
+
+
+if __name__ == "__main__":
+    main()
