@@ -1,2 +1,20 @@
-Engine.Log.Info("FoodBrawl");
-return 0;
+using Engine;
+using FoodBrawl;
+
+var options = ProgramOptions.Parse(args, out var error);
+if (options is null)
+{
+    Console.Error.WriteLine($"FoodBrawl: {error}. {ProgramOptions.Usage}");
+    return 2;
+}
+
+try
+{
+    return GameProgram.Run(options);
+}
+catch (Exception e)
+{
+    Console.Error.WriteLine($"FoodBrawl: fatal error: {e.Message}");
+    Log.Exception(e);
+    return 1;
+}

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+
+namespace Engine;
+
+/// <summary>
+/// Frame statistics for the program's bench line: CPU time per frame (percentiles), bytes allocated
+/// per frame on the main thread and garbage collections, all measured after a warm-up.
+/// Recording a frame allocates nothing.
+/// </summary>
+public sealed class FrameStats
+{
+    private readonly int _warmupFrames;
+    private long[] _frameTicks;
+    private int _count;
+    private int _seen;
+    private long _allocStart;
+    private int _gen0Start;
+    private int _gen1Start;
+    private int _gen2Start;
+    private long _allocEnd;
+    private int _gen0End;
+    private int _gen1End;
+    private int _gen2End;
+    private long _frameStart;
+
+    public FrameStats(int warmupFrames = 60, int expectedFrames = 4096)
+    {
+        _warmupFrames = warmupFrames;
+        _frameTicks = new long[Math.Max(16, expectedFrames)];
+    }
+
+    public int MeasuredFrames => _count;
+
+    public void BeginFrame()
+    {
+        if (_seen == _warmupFrames)
+        {
+            _allocStart = GC.GetAllocatedBytesForCurrentThread();
+            _gen0Start = GC.CollectionCount(0);
+            _gen1Start = GC.CollectionCount(1);
+            _gen2Start = GC.CollectionCount(2);
+        }
+
+        _frameStart = Stopwatch.GetTimestamp();
+    }
+
+    public void EndFrame()
+    {
+        var elapsed = Stopwatch.GetTimestamp() - _frameStart;
+        _seen++;
+        if (_seen <= _warmupFrames)
+            return;
+        if (_count == _frameTicks.Length)
+            Array.Resize(ref _frameTicks, _frameTicks.Length * 2); // rare: only past the expected length
+        _frameTicks[_count++] = elapsed;
+        _allocEnd = GC.GetAllocatedBytesForCurrentThread();
+        _gen0End = GC.CollectionCount(0);
+        _gen1End = GC.CollectionCount(1);
+        _gen2End = GC.CollectionCount(2);
+    }
+
+    /// <summary>"frames=N frame_us_p50=X frame_us_p99=Y alloc_bytes_per_frame=Z gen0=A gen1=B gen2=C".</summary>
+    public string Summary()
+    {
+        if (_count == 0)
+            return "frames=0 frame_us_p50=0 frame_us_p99=0 alloc_bytes_per_frame=0 gen0=0 gen1=0 gen2=0";
+        var sorted = _frameTicks.AsSpan(0, _count).ToArray();
+        Array.Sort(sorted);
+        var p50 = ToMicroseconds(Percentile(sorted, 0.50));
+        var p99 = ToMicroseconds(Percentile(sorted, 0.99));
+        var alloc = (_allocEnd - _allocStart) / _count;
+        return $"frames={_count} frame_us_p50={p50} frame_us_p99={p99} alloc_bytes_per_frame={alloc} " +
+               $"gen0={_gen0End - _gen0Start} gen1={_gen1End - _gen1Start} gen2={_gen2End - _gen2Start}";
+    }
+
+    private static long Percentile(long[] sorted, double p)
+    {
+        var index = (int)Math.Ceiling(p * sorted.Length) - 1;
+        return sorted[Math.Clamp(index, 0, sorted.Length - 1)];
+    }
+
+    private static long ToMicroseconds(long ticks) => ticks * 1_000_000 / Stopwatch.Frequency;
+}

@@ -1,0 +1,37 @@
+using Engine;
+
+namespace FoodBrawl;
+
+/// <summary>Builds the run from the options: data folder, stores, backend, first scene, frame loop.</summary>
+internal static class GameProgram
+{
+    public static int Run(ProgramOptions options)
+    {
+        var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
+        Directory.CreateDirectory(dataDir);
+        Log.OpenFile(Path.Combine(dataDir, "foodbrawl.log"));
+        if (options.Bench)
+            Log.ConsoleLevel = LogLevel.Warning; // keep the bench line easy to find
+        Prefs.Open(dataDir);
+        SecurePrefs.Open(dataDir);
+
+        using var backend = BackendFactory.Create(options);
+        backend.Open(new BackendOptions { ContentRoot = AppContext.BaseDirectory });
+
+        SceneManager.LoadScene("Placeholder", PlaceholderScene.Build);
+        EngineRuntime.EndFrame(); // apply the first scene before the first frame
+
+        var host = new GameHost(backend, new HostOptions
+        {
+            MaxFrames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            CollectStats = options.Bench,
+        });
+        host.Run();
+
+        if (options.Bench)
+            Console.WriteLine(host.Stats.Summary());
+        Log.CloseFile();
+        return 0;
+    }
+}

@@ -1,0 +1,136 @@
+using System.Globalization;
+
+namespace FoodBrawl;
+
+/// <summary>The command line of the program.</summary>
+public sealed record ProgramOptions
+{
+    public const string Usage =
+        "usage: FoodBrawl [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE] [--bot] [--chapters K] " +
+        "[--seed S] [--bench] [--editor] [--showcase]";
+
+    public string? DataDir { get; init; }
+
+    public bool Headless { get; init; }
+
+    public int Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public bool Bot { get; init; }
+
+    public int Chapters { get; init; }
+
+    public int? Seed { get; init; }
+
+    public bool Bench { get; init; }
+
+    public bool Editor { get; init; }
+
+    public bool Showcase { get; init; }
+
+    /// <summary>Reads the arguments; on a mistake returns null and a one-line reason.</summary>
+    public static ProgramOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new ProgramOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--bot":
+                    options = options with { Bot = true };
+                    break;
+                case "--bench":
+                    options = options with { Bench = true };
+                    break;
+                case "--editor":
+                    options = options with { Editor = true };
+                    break;
+                case "--showcase":
+                    options = options with { Showcase = true };
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, arg, out var dir, out error))
+                        return null;
+                    options = options with { DataDir = dir };
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, arg, out var file, out error))
+                        return null;
+                    options = options with { ScreenshotPath = file };
+                    break;
+                case "--frames":
+                    if (!TakeCount(args, ref i, arg, out var frames, out error))
+                        return null;
+                    options = options with { Frames = frames };
+                    break;
+                case "--chapters":
+                    if (!TakeCount(args, ref i, arg, out var chapters, out error))
+                        return null;
+                    options = options with { Chapters = chapters };
+                    break;
+                case "--seed":
+                    if (!TakeValue(args, ref i, arg, out var seedText, out error))
+                        return null;
+                    if (!int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = $"--seed needs a whole number, not '{seedText}'";
+                        return null;
+                    }
+
+                    options = options with { Seed = seed };
+                    break;
+                default:
+                    error = $"unknown argument '{arg}'";
+                    return null;
+            }
+        }
+
+        if (options.Chapters > 0 && !options.Bot)
+        {
+            error = "--chapters goes with --bot";
+            return null;
+        }
+
+        if (options.Showcase && options.Editor)
+        {
+            error = "--showcase and --editor cannot be combined";
+            return null;
+        }
+
+        return options;
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string flag, out string value, out string? error)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = "";
+            error = $"{flag} needs a value";
+            return false;
+        }
+
+        value = args[++i];
+        error = null;
+        return true;
+    }
+
+    private static bool TakeCount(IReadOnlyList<string> args, ref int i, string flag, out int value, out string? error)
+    {
+        value = 0;
+        if (!TakeValue(args, ref i, flag, out var text, out error))
+            return false;
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) || value <= 0)
+        {
+            error = $"{flag} needs a positive whole number, not '{text}'";
+            return false;
+        }
+
+        return true;
+    }
+}
