@@ -9,7 +9,6 @@ internal static class BackendFactory
     {
         if (options.Headless)
             return new NullBackend();
-        Log.Warning("the window backend is not available in this build; running headless");
-        return new NullBackend();
+        return new Engine.RaylibBackend.RaylibBackend();
     }
 }

@@ -18,7 +18,10 @@ internal static class GameProgram
         using var backend = BackendFactory.Create(options);
         backend.Open(new BackendOptions { ContentRoot = AppContext.BaseDirectory });
 
-        SceneManager.LoadScene("Placeholder", PlaceholderScene.Build);
+        if (options.Showcase)
+            SceneManager.LoadScene(Engine.RaylibBackend.Showcase.ShowcaseScene.SceneName, Engine.RaylibBackend.Showcase.ShowcaseScene.Build);
+        else
+            SceneManager.LoadScene("Placeholder", PlaceholderScene.Build);
         EngineRuntime.EndFrame(); // apply the first scene before the first frame
 
         var host = new GameHost(backend, new HostOptions

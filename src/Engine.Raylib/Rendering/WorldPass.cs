@@ -1,0 +1,152 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// The 3D pass: sky gradient, paved ground, every active <see cref="MeshRenderer"/> lit and outlined,
+/// then the particles, all through the scene's 3D camera into the canvas.
+/// </summary>
+internal sealed unsafe class WorldPass : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private const float GroundExtent = 160f;
+
+    private readonly ShaderProgram _lit;
+    private readonly ShaderProgram _outline;
+    private readonly ShaderProgram _ground;
+    private readonly MeshCache _meshes = new();
+    private readonly Mesh _groundMesh;
+    private Raylib_cs.Material _litMaterial;
+    private Raylib_cs.Material _outlineMaterial;
+    private Raylib_cs.Material _groundMaterial;
+
+    public WorldPass()
+    {
+        _lit = new ShaderProgram(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        _outline = new ShaderProgram(ShaderSources.OutlineVertex, ShaderSources.OutlineFragment);
+        _ground = new ShaderProgram(ShaderSources.LitVertex, ShaderSources.GroundFragment);
+        _litMaterial = MaterialWith(_lit);
+        _outlineMaterial = MaterialWith(_outline);
+        _groundMaterial = MaterialWith(_ground);
+        var plane = MeshShape.Custom(
+            [new Vector3(-1f, 0f, -1f), new Vector3(1f, 0f, -1f), new Vector3(1f, 0f, 1f), new Vector3(-1f, 0f, 1f)],
+            [0, 2, 1, 0, 3, 2]);
+        _groundMesh = MeshCache.Upload(plane.Build());
+    }
+
+    public ParticlePass Particles { get; } = new();
+
+    public int DrawnSolids { get; private set; }
+
+    public void Draw(in ViewSetup view, int width, int height)
+    {
+        Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(RenderSettings.BackgroundTop), ToRaylib(RenderSettings.BackgroundBottom));
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+
+        SetFrameUniforms(_lit, view);
+        SetFrameUniforms(_ground, view);
+        _outline.SetMatrix("viewProj", view.ViewProjection);
+        _outline.Set("outlineWidth", RenderSettings.OutlineWidth);
+
+        if (RenderSettings.GroundVisible)
+            DrawGround(view);
+        DrawSolids();
+        Particles.Draw(view);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+    }
+
+    private void SetFrameUniforms(ShaderProgram shader, in ViewSetup view)
+    {
+        shader.Set("lightDir", RenderSettings.LightDirection);
+        shader.SetRgb("lightColor", RenderSettings.LightColor);
+        shader.SetRgb("ambient", RenderSettings.AmbientColor);
+        shader.Set("bands", (float)Math.Max(0, RenderSettings.ToonBands));
+        shader.Set("viewPos", view.Position);
+        shader.SetRgb("fogColor", RenderSettings.BackgroundBottom);
+        shader.Set("fogDistance", RenderSettings.FogDistance);
+    }
+
+    private void DrawGround(in ViewSetup view)
+    {
+        _ground.Set("altColor", RenderSettings.GroundAltColor);
+        _ground.Set("tileSize", MathF.Max(0.05f, RenderSettings.GroundTileSize));
+        _groundMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(RenderSettings.GroundColor);
+        // The plane follows the camera in whole tiles, so it always reaches the horizon.
+        var tile = MathF.Max(0.05f, RenderSettings.GroundTileSize) * 2f;
+        var centre = new Vector3(MathF.Round(view.Position.X / tile) * tile, RenderSettings.GroundHeight, MathF.Round(view.Position.Z / tile) * tile);
+        var world = Matrix4x4.CreateScale(GroundExtent, 1f, GroundExtent) * Matrix4x4.CreateTranslation(centre);
+        Raylib.DrawMesh(_groundMesh, _groundMaterial, Matrix4x4.Transpose(world));
+    }
+
+    private void DrawSolids()
+    {
+        var renderers = MeshRenderer.Active;
+        var outlineColor = ToRaylib(RenderSettings.OutlineColor);
+        var outlines = RenderSettings.OutlineWidth > 0f;
+        DrawnSolids = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsActiveAndEnabled || r.Shape is null)
+                continue;
+            var world = r.WorldMatrix;
+            var mirrored = world.GetDeterminant() < 0f;
+            var mesh = _meshes.Get(r.Shape);
+            var transform = Matrix4x4.Transpose(world);
+
+            // A mirrored matrix turns the triangles' winding over, so the culled side swaps with it.
+            Rlgl.SetCullFace(mirrored ? CullFront : CullBack);
+            _lit.Set("lit", r.Lit ? 1f : 0f);
+            _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(r.Color);
+            Raylib.DrawMesh(mesh, _litMaterial, transform);
+
+            if (outlines && r.Outline)
+            {
+                Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
+                _outlineMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = outlineColor with { A = (byte)(outlineColor.A * Math.Clamp(r.Color.A, 0f, 1f)) };
+                Raylib.DrawMesh(mesh, _outlineMaterial, transform);
+            }
+
+            DrawnSolids++;
+        }
+
+        Rlgl.SetCullFace(CullBack);
+    }
+
+    private static Raylib_cs.Material MaterialWith(ShaderProgram shader)
+    {
+        var material = Raylib.LoadMaterialDefault();
+        if (shader.IsValid)
+            material.Shader = shader.Shader;
+        return material;
+    }
+
+    public static Raylib_cs.Color ToRaylib(Color c) => new(
+        (byte)Math.Clamp((int)((c.R * 255f) + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)((c.G * 255f) + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)((c.B * 255f) + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)((c.A * 255f) + 0.5f), 0, 255));
+
+    public void Dispose()
+    {
+        Particles.Dispose();
+        _meshes.Dispose();
+        Raylib.UnloadMesh(_groundMesh);
+        _lit.Dispose();
+        _outline.Dispose();
+        _ground.Dispose();
+    }
+}

@@ -1,0 +1,222 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Builds the triangles of the primitive shapes; every shape is centred on its origin.</summary>
+internal static class MeshBuilder
+{
+    private const int RoundSteps = 3;
+    private const int Slices = 24;
+    private const int SphereRings = 14;
+    private const int CapRings = 6;
+
+    public static MeshData Build(MeshShape shape) => shape.Kind switch
+    {
+        MeshKind.Box => Box(shape.Size * 0.5f, shape.Radius),
+        MeshKind.Sphere => Capsule(shape.Radius, 0f, SphereRings / 2),
+        MeshKind.Cylinder => Cylinder(shape.Radius, shape.Height),
+        MeshKind.Capsule => Capsule(shape.Radius, shape.Height - (2f * shape.Radius), CapRings),
+        _ => Custom(shape.Vertices!, shape.Indices!),
+    };
+
+    private static MeshData Box(Vector3 half, float radius)
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<int>();
+        // Each face is a grid on the plain box; pushing its points out from the shrunken inner box
+        // rounds edges and corners. A sharp box needs only the four corners of each face.
+        Span<(Vector3 N, Vector3 U, Vector3 V)> faces =
+        [
+            (Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY),
+            (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
+            (Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ),
+            (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
+            (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
+            (-Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY),
+        ];
+        var inner = half - new Vector3(radius);
+        foreach (var (n, u, v) in faces)
+        {
+            var hu = Vector3.Dot(Vector3.Abs(u), half);
+            var hv = Vector3.Dot(Vector3.Abs(v), half);
+            var hn = Vector3.Dot(Vector3.Abs(n), half);
+            var cu = AxisStops(hu, radius);
+            var cv = AxisStops(hv, radius);
+            var start = positions.Count;
+            for (var j = 0; j < cv.Length; j++)
+            {
+                for (var i = 0; i < cu.Length; i++)
+                {
+                    var p = (u * cu[i]) + (v * cv[j]) + (n * hn);
+                    if (radius > 0f)
+                    {
+                        var core = Vector3.Clamp(p, -inner, inner);
+                        var dir = Vector3.Normalize(p - core);
+                        positions.Add(core + (dir * radius));
+                        normals.Add(dir);
+                    }
+                    else
+                    {
+                        positions.Add(p);
+                        normals.Add(n);
+                    }
+                }
+            }
+
+            AddGrid(indices, start, cu.Length, cv.Length);
+        }
+
+        return new MeshData(positions.ToArray(), normals.ToArray(), indices.ToArray());
+    }
+
+    /// <summary>Positions along one face axis: denser where the edge rounds, so the curve has even angles.</summary>
+    private static float[] AxisStops(float half, float radius)
+    {
+        if (radius <= 0f)
+            return [-half, half];
+        var stops = new float[(2 * RoundSteps) + 2];
+        var flat = half - radius;
+        for (var k = 0; k <= RoundSteps; k++)
+        {
+            // On the face the rounded band is 45°; the neighbour face supplies the other half.
+            var d = radius * MathF.Tan(MathF.PI / 4f * (RoundSteps - k) / RoundSteps);
+            stops[k] = -flat - d;
+            stops[stops.Length - 1 - k] = flat + d;
+        }
+
+        return stops;
+    }
+
+    private static void AddGrid(List<int> indices, int start, int columns, int rows)
+    {
+        for (var j = 0; j < rows - 1; j++)
+        {
+            for (var i = 0; i < columns - 1; i++)
+            {
+                var a = start + (j * columns) + i;
+                var b = a + 1;
+                var c = a + columns;
+                var d = c + 1;
+                indices.Add(a);
+                indices.Add(b);
+                indices.Add(d);
+                indices.Add(a);
+                indices.Add(d);
+                indices.Add(c);
+            }
+        }
+    }
+
+    private static MeshData Cylinder(float radius, float height)
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<int>();
+        var h = height * 0.5f;
+        for (var ring = 0; ring < 2; ring++)
+        {
+            for (var s = 0; s <= Slices; s++)
+            {
+                var (dir, _) = Around(s);
+                positions.Add(new Vector3(dir.X * radius, ring == 0 ? -h : h, dir.Z * radius));
+                normals.Add(dir);
+            }
+        }
+
+        AddGrid(indices, 0, Slices + 1, 2);
+        AddCap(positions, normals, indices, radius, h, Vector3.UnitY);
+        AddCap(positions, normals, indices, radius, -h, -Vector3.UnitY);
+        return new MeshData(positions.ToArray(), normals.ToArray(), indices.ToArray());
+    }
+
+    private static void AddCap(List<Vector3> positions, List<Vector3> normals, List<int> indices, float radius, float y, Vector3 normal)
+    {
+        var centre = positions.Count;
+        positions.Add(new Vector3(0f, y, 0f));
+        normals.Add(normal);
+        for (var s = 0; s <= Slices; s++)
+        {
+            var (dir, _) = Around(s);
+            positions.Add(new Vector3(dir.X * radius, y, dir.Z * radius));
+            normals.Add(normal);
+        }
+
+        for (var s = 0; s < Slices; s++)
+        {
+            var a = centre + 1 + s;
+            var b = a + 1;
+            indices.Add(centre);
+            if (normal.Y > 0f)
+            {
+                indices.Add(a);
+                indices.Add(b);
+            }
+            else
+            {
+                indices.Add(b);
+                indices.Add(a);
+            }
+        }
+    }
+
+    /// <summary>A sphere split at its equator, the halves moved apart by <paramref name="straight"/>.</summary>
+    private static MeshData Capsule(float radius, float straight, int capRings)
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<int>();
+        var rows = 0;
+        // Rings run from the bottom pole to the top pole; the equator appears twice when the halves part.
+        for (var half = 0; half < 2; half++)
+        {
+            var shift = half == 0 ? -straight * 0.5f : straight * 0.5f;
+            for (var r = 0; r <= capRings; r++)
+            {
+                if (half == 1 && r == 0 && straight <= 0f)
+                    continue;
+                var lat = (-MathF.PI / 2f) + (MathF.PI / 2f * (half + ((float)r / capRings)));
+                var y = MathF.Sin(lat);
+                var ringRadius = MathF.Cos(lat);
+                for (var s = 0; s <= Slices; s++)
+                {
+                    var (dir, _) = Around(s);
+                    var n = new Vector3(dir.X * ringRadius, y, dir.Z * ringRadius);
+                    positions.Add((n * radius) + new Vector3(0f, shift, 0f));
+                    normals.Add(n);
+                }
+
+                rows++;
+            }
+        }
+
+        AddGrid(indices, 0, Slices + 1, rows);
+        return new MeshData(positions.ToArray(), normals.ToArray(), indices.ToArray());
+    }
+
+    /// <summary>Direction of slice <paramref name="s"/>, turning so that grids over it face outwards.</summary>
+    private static (Vector3 Dir, float Angle) Around(int s)
+    {
+        var a = -2f * MathF.PI * s / Slices;
+        return (new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)), a);
+    }
+
+    private static MeshData Custom(Vector3[] vertices, int[] indices)
+    {
+        var normals = new Vector3[vertices.Length];
+        for (var t = 0; t + 2 < indices.Length; t += 3)
+        {
+            var a = vertices[indices[t]];
+            var b = vertices[indices[t + 1]];
+            var c = vertices[indices[t + 2]];
+            var n = Vector3.Cross(b - a, c - a); // area-weighted, so big faces lead
+            normals[indices[t]] += n;
+            normals[indices[t + 1]] += n;
+            normals[indices[t + 2]] += n;
+        }
+
+        for (var i = 0; i < normals.Length; i++)
+            normals[i] = normals[i].LengthSquared() > 1e-12f ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
+        return new MeshData((Vector3[])vertices.Clone(), normals, (int[])indices.Clone());
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>What kind of solid a <see cref="MeshShape"/> is.</summary>
+public enum MeshKind
+{
+    Box,
+    Sphere,
+    Cylinder,
+    Capsule,
+    Custom,
+}
+
+/// <summary>
+/// The solid a <see cref="MeshRenderer"/> draws, centred on its origin. Shapes are immutable and
+/// compare by value (a custom shape by its arrays), so the backend builds each distinct one once.
+/// </summary>
+public sealed record MeshShape
+{
+    private MeshShape(MeshKind kind, Vector3 size, float radius, float height, Vector3[]? vertices = null, int[]? indices = null)
+    {
+        Kind = kind;
+        Size = size;
+        Radius = radius;
+        Height = height;
+        Vertices = vertices;
+        Indices = indices;
+    }
+
+    public MeshKind Kind { get; }
+
+    /// <summary>Full extents of a box.</summary>
+    public Vector3 Size { get; }
+
+    /// <summary>Radius of a sphere, cylinder or capsule; corner radius of a rounded box.</summary>
+    public float Radius { get; }
+
+    /// <summary>Full height of a cylinder or capsule (a capsule's includes its two caps).</summary>
+    public float Height { get; }
+
+    public Vector3[]? Vertices { get; }
+
+    /// <summary>Triangle list, counter-clockwise seen from outside.</summary>
+    public int[]? Indices { get; }
+
+    /// <summary>A box of the given full extents; a corner radius above zero rounds its edges.</summary>
+    public static MeshShape Box(Vector3 size, float cornerRadius = 0f)
+    {
+        var max = MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.5f;
+        return new MeshShape(MeshKind.Box, Vector3.Abs(size), Math.Clamp(cornerRadius, 0f, MathF.Max(0f, max)), 0f);
+    }
+
+    public static MeshShape Sphere(float radius) => new(MeshKind.Sphere, Vector3.Zero, MathF.Abs(radius), 0f);
+
+    /// <summary>An upright cylinder centred on its origin.</summary>
+    public static MeshShape Cylinder(float radius, float height) => new(MeshKind.Cylinder, Vector3.Zero, MathF.Abs(radius), MathF.Abs(height));
+
+    /// <summary>An upright capsule centred on its origin; a height below two radii gives a sphere.</summary>
+    public static MeshShape Capsule(float radius, float height) =>
+        new(MeshKind.Capsule, Vector3.Zero, MathF.Abs(radius), MathF.Max(MathF.Abs(height), 2f * MathF.Abs(radius)));
+
+    /// <summary>A mesh of our own: positions and a counter-clockwise triangle list.</summary>
+    public static MeshShape Custom(Vector3[] vertices, int[] indices)
+    {
+        ArgumentNullException.ThrowIfNull(vertices);
+        ArgumentNullException.ThrowIfNull(indices);
+        if (indices.Length % 3 != 0)
+            throw new ArgumentException($"a triangle list needs a multiple of 3 indices, not {indices.Length}", nameof(indices));
+        for (var i = 0; i < indices.Length; i++)
+        {
+            if ((uint)indices[i] >= (uint)vertices.Length)
+                throw new ArgumentException($"index {indices[i]} at {i} is outside the {vertices.Length} vertices", nameof(indices));
+        }
+
+        return new MeshShape(MeshKind.Custom, Vector3.Zero, 0f, 0f, vertices, indices);
+    }
+
+    /// <summary>Triangles with normals, ready for upload.</summary>
+    public MeshData Build() => MeshBuilder.Build(this);
+}
