@@ -59,6 +59,7 @@ internal static class CombatSounds
         Sfx.Add(impact, Sfx.Burst(0.25, 3500, 0.06, seed: 41, highPass: 150), 0.0, 0.6f);
         Sfx.Add(impact, Sfx.Burst(0.5, 12000, 0.12, seed: 42, highPass: 5000), 0.0, 0.25f);
         Signal.SoftClip(impact, 1.8f);
+        Sfx.Seal(impact);
         Sfx.Add(clip, impact, 0.0);
 
         var sting = Sfx.Buffer(1.55);
@@ -72,6 +73,7 @@ internal static class CombatSounds
 
         Sfx.Add(sting, Sfx.Bell(1760, 1.0, 0.5, 0.6f), 0.24, 0.18f);
         Sfx.Room(sting, 0.35);
+        Sfx.Seal(sting);
         Sfx.Add(clip, sting, 0.14, 0.7f);
         return clip;
     }
@@ -90,6 +92,6 @@ internal static class CombatSounds
             output[i] = filter.Process(saw.Next(f)) * (float)Math.Sin(Math.PI * x);
         }
 
-        return output;
+        return Sfx.Seal(output);
     }
 }

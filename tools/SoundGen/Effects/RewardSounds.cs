@@ -17,7 +17,7 @@ internal static class RewardSounds
             Sfx.Add(clip, Sfx.Coin(pitch, 0.45), time + random.Range(0, 0.012), (float)random.Range(0.6, 1.0));
         }
 
-        Sfx.Add(clip, Sfx.Bell(3136, 0.6, 0.35, 0.5f), 0.38, 0.25f);
+        Sfx.Add(clip, Sfx.Bell(2637, 0.6, 0.35, 0.5f), 0.38, 0.25f);
         Sfx.Room(clip, 0.25);
         return clip;
     }
@@ -96,7 +96,7 @@ internal static class RewardSounds
         Sfx.Add(clip, Sfx.Chip(98.0, 0.3, 0.12, 3), 0.6, 0.5f);
         Sfx.Add(clip, Sfx.Chip(130.81, 1.2, 0.4, 3), 0.9, 0.55f);
         Sfx.Add(clip, Sfx.Thump(0.4, 150, 50, 0.03, 0.12), 0.9, 0.6f);
-        Sfx.Add(clip, Sfx.Burst(1.2, 12000, 0.4, seed: 61, highPass: 4000), 0.9, 0.12f);
+        Sfx.Add(clip, Sfx.Burst(0.9, 12000, 0.22, seed: 61, highPass: 5000), 0.9, 0.05f);
         Sfx.Room(clip, 0.3);
         return clip;
     }

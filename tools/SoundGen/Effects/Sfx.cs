@@ -22,7 +22,7 @@ internal static class Sfx
             output[i] = drive > 1f ? Signal.SoftClip(body * drive, drive) : body;
         }
 
-        return output;
+        return Seal(output);
     }
 
     /// <summary>Band-passed noise swelling and sweeping in pitch: air moved by a fist or a foot.</summary>
@@ -39,7 +39,7 @@ internal static class Sfx
             output[i] = band.Process(noise.Next()) * (float)(swell * swell);
         }
 
-        return output;
+        return Seal(output);
     }
 
     /// <summary>Low-passed noise with a percussive envelope: the crack or crunch of contact.</summary>
@@ -55,7 +55,7 @@ internal static class Sfx
             output[i] = high.Process(low.Process(noise.Next())) * Env.Perc(t, 0.0008, decay);
         }
 
-        return output;
+        return Seal(output);
     }
 
     /// <summary>Struck metal: inharmonic sine partials, the upper ones dying first.</summary>
@@ -82,7 +82,7 @@ internal static class Sfx
             }
         }
 
-        return output;
+        return Seal(output);
     }
 
     /// <summary>Bright synth note for jingles: square and saw through a closing low-pass.</summary>
@@ -100,7 +100,7 @@ internal static class Sfx
             output[i] = filter.Process(raw) * Env.Perc(t, 0.003, decay);
         }
 
-        return output;
+        return Seal(output);
     }
 
     /// <summary>Coin ping: two quick sine notes a fourth apart, the classic pick-up blip.</summary>
@@ -108,17 +108,25 @@ internal static class Sfx
     {
         var output = Buffer(seconds);
         var tone = new Oscillator(Waveform.Sine);
-        var edge = new Oscillator(Waveform.Square);
+        var octave = new Oscillator(Waveform.Sine);
+        var twelfth = new Oscillator(Waveform.Sine);
         double jump = 0.055;
         for (int i = 0; i < output.Length; i++)
         {
             double t = (double)i / Audio.SampleRate;
             double f = t < jump ? frequency : frequency * 4.0 / 3.0;
             float env = Env.Perc(t, 0.001, 0.18);
-            output[i] = (tone.Next(f) + 0.12f * edge.Next(f)) * env;
+            output[i] = (tone.Next(f) + 0.3f * octave.Next(f * 2.0) + 0.12f * twelfth.Next(f * 3.0)) * env;
         }
 
-        return output;
+        return Seal(output);
+    }
+
+    /// <summary>Fades a layer's last moments, so a tail cut at the buffer's end never leaves a step.</summary>
+    public static float[] Seal(float[] layer)
+    {
+        Signal.FadeEnds(layer, 0.0, Math.Min(0.05, layer.Length * 0.3 / Audio.SampleRate));
+        return layer;
     }
 
     public static void LowPass(float[] samples, double cutoff)

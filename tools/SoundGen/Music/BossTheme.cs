@@ -69,15 +69,16 @@ internal static class BossTheme
 
         song.Drums(kick, "X...x...X...x..x", 0, 4, DrumKit.HardKick);
         song.Drums(kick, "X...x...X...x.xx", 4, Bars - 5, DrumKit.HardKick);
-        song.Drums(kick, "X...x...X.......", Bars - 1, 1, DrumKit.HardKick);
+        song.Drums(kick, "X...x...X......x", Bars - 1, 1, DrumKit.HardKick);
         song.Drums(snare, "....X.......X...", 0, Bars - 1, DrumKit.Snare);
-        song.Drums(snare, "....X.......oooo", Bars - 1, 1, DrumKit.Snare);
+        song.Drums(snare, "....X.......ooox", Bars - 1, 1, DrumKit.Snare);
         song.Drums(hats, "xoxoxoxoxoxoxoxo", 0, Bars, DrumKit.ClosedHat);
         song.Drums(toms, "............x...", Bars - 1, 1, DrumKit.Tom(110));
         song.Drums(toms, ".............x..", Bars - 1, 1, DrumKit.Tom(90));
         song.Drums(toms, "..............x.", Bars - 1, 1, DrumKit.Tom(75));
         song.Drums(toms, "...............x", Bars - 1, 1, DrumKit.Tom(62));
-        foreach (int bar in (int[])[0, 4, 12])
+        // no crash on the loop's first bar: the build-up starts dry and the seam stays level
+        foreach (int bar in (int[])[4, 12])
         {
             song.Hit(crash, bar * 4, DrumKit.Crash(bar + 11, 1f));
         }
