@@ -37,9 +37,9 @@ internal static class BossTheme
         Track arp = song.AddTrack(0.12f, reverbSend: 0.2f, echoSend: 0.15f);
         Track pad = song.AddTrack(0.16f, reverbSend: 0.4f);
         Track bass = song.AddTrack(0.36f);
-        Track kick = song.AddTrack(0.6f);
-        Track snare = song.AddTrack(0.38f, reverbSend: 0.25f);
-        Track hats = song.AddTrack(0.1f, reverbSend: 0.05f);
+        Track kick = song.AddTrack(0.32f);
+        Track snare = song.AddTrack(0.45f, reverbSend: 0.25f);
+        Track hats = song.AddTrack(0.16f, reverbSend: 0.05f);
         Track toms = song.AddTrack(0.35f, reverbSend: 0.15f);
         Track crash = song.AddTrack(0.12f, reverbSend: 0.2f);
 

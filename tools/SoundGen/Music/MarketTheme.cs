@@ -37,14 +37,14 @@ internal static class MarketTheme
     public static float[] Render()
     {
         var song = new Sequencer(Bpm, Bars) { Swing = 0.07 };
-        Track lead = song.AddTrack(0.34f, reverbSend: 0.25f, echoSend: 0.22f);
+        Track lead = song.AddTrack(0.42f, reverbSend: 0.25f, echoSend: 0.22f);
         Track counter = song.AddTrack(0.22f, reverbSend: 0.3f);
         Track stabs = song.AddTrack(0.16f, reverbSend: 0.2f);
-        Track bass = song.AddTrack(0.42f, reverbSend: 0.03f);
-        Track kick = song.AddTrack(0.55f);
-        Track clap = song.AddTrack(0.28f, reverbSend: 0.2f);
-        Track hats = song.AddTrack(0.12f, reverbSend: 0.05f);
-        Track shaker = song.AddTrack(0.07f);
+        Track bass = song.AddTrack(0.36f, reverbSend: 0.03f);
+        Track kick = song.AddTrack(0.4f);
+        Track clap = song.AddTrack(1.0f, reverbSend: 0.2f);
+        Track hats = song.AddTrack(0.2f, reverbSend: 0.05f);
+        Track shaker = song.AddTrack(0.14f);
         Track crash = song.AddTrack(0.1f, reverbSend: 0.2f);
 
         song.Play(lead, Melody, 0.5, 0, Instruments.Pluck, gate: 0.85);
