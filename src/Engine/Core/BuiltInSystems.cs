@@ -7,5 +7,7 @@ internal static class BuiltInSystems
     {
         EngineRuntime.RegisterReset(Prefs.ResetForTests);
         EngineRuntime.RegisterReset(SecurePrefs.ResetForTests);
+        EngineRuntime.RegisterSystem(UIEventFrameSystem.Instance);
+        EngineRuntime.RegisterSystem(UILayoutSystem.Instance);
     }
 }
