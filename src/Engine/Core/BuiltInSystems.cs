@@ -8,5 +8,7 @@ internal static class BuiltInSystems
         EngineRuntime.RegisterReset(Prefs.ResetForTests);
         EngineRuntime.RegisterReset(SecurePrefs.ResetForTests);
         EngineRuntime.RegisterSystem(new NativeBridge.MessageSystem());
+        EngineRuntime.RegisterSystem(UIEventFrameSystem.Instance);
+        EngineRuntime.RegisterSystem(UILayoutSystem.Instance);
     }
 }
