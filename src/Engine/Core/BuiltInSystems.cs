@@ -7,5 +7,8 @@ internal static class BuiltInSystems
     {
         EngineRuntime.RegisterReset(Prefs.ResetForTests);
         EngineRuntime.RegisterReset(SecurePrefs.ResetForTests);
+        EngineRuntime.RegisterSystem(InputSystem.Instance);
+        EngineRuntime.RegisterSystem(AssetSystem.Instance);
+        EngineRuntime.RegisterReset(Camera.ResetForTests);
     }
 }
