@@ -24,7 +24,7 @@ public static class RectTransformUtility
         var uiLike = cam is null || cam.IsUICamera;
         var ray = uiLike ? new Ray(new Vector3(screen, 0f), -Vector3.UnitZ) : cam!.ScreenPointToRay(screen);
         var denominator = Vector3.Dot(normal, ray.Direction);
-        if (MathF.Abs(denominator) < 1e-9f * normal.Length())
+        if (MathF.Abs(denominator) < 1e-6f * normal.Length())
             return false;
         var t = Vector3.Dot(normal, planePoint - ray.Origin) / denominator;
         // The canvas has no eye point: the rectangle's plane counts wherever it lies along z.
