@@ -159,6 +159,14 @@ internal static class InputState
     {
         var held = Buttons[Input.LeftButton];
         var position = _mouse;
+        if (!report)
+        {
+            // Real fingers win; a button held through them must be pressed afresh to count again.
+            _emuActive = false;
+            _emuSuppressed = held;
+            return;
+        }
+
         if (_emuSuppressed)
         {
             if (!held)
@@ -198,8 +206,7 @@ internal static class InputState
 
         var delta = phase == TouchPhase.Began ? Vector2.Zero : position - _emuPosition;
         _emuPosition = position;
-        if (report)
-            Emit(EmulatedFingerId, position, delta, phase);
+        Emit(EmulatedFingerId, position, delta, phase);
     }
 
     private static void Emit(int fingerId, Vector2 position, Vector2 delta, TouchPhase phase) =>
