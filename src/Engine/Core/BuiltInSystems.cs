@@ -10,5 +10,8 @@ internal static class BuiltInSystems
         EngineRuntime.RegisterSystem(new NativeBridge.MessageSystem());
         EngineRuntime.RegisterSystem(UIEventFrameSystem.Instance);
         EngineRuntime.RegisterSystem(UILayoutSystem.Instance);
+        EngineRuntime.RegisterSystem(InputSystem.Instance);
+        EngineRuntime.RegisterSystem(AssetSystem.Instance);
+        EngineRuntime.RegisterReset(Camera.ResetForTests);
     }
 }
