@@ -31,7 +31,7 @@ public static class UIEventSystem
     private static Selectable? _hovered;
 
     /// <summary>Where the pointer comes from; null means no pointer (nothing is pressed or hovered).</summary>
-    internal static IPointerSource? Pointer { get; set; }
+    internal static IPointerSource? Pointer { get; set; } = InputPointer.Instance;
 
     /// <summary>True when a raycast graphic is under the pointer this frame.</summary>
     public static bool IsPointerOverUI { get; private set; }
@@ -125,7 +125,7 @@ public static class UIEventSystem
 
     internal static void ResetForTests()
     {
-        Pointer = null;
+        Pointer = InputPointer.Instance;
         _pressed = null;
         _hovered = null;
         IsPointerOverUI = false;

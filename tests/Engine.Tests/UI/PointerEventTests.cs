@@ -241,3 +241,26 @@ public sealed class PointerEventTests : UITestBase
         Assert.False(button.IsHovered);
     }
 }
+
+public sealed class InputDrivenClickTests : EngineTestBase
+{
+    [Fact]
+    public void A_mouse_press_and_release_fed_as_input_clicks_a_button()
+    {
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var node = new GameObject("button");
+        node.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        node.Transform.LocalPosition = new System.Numerics.Vector3(200, 300, 0);
+        UIRect.Of(node).Size = new System.Numerics.Vector2(100, 60);
+        node.AddComponent<Image>();
+        var clicks = 0;
+        node.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+
+        InputFeed.SetMouse(new System.Numerics.Vector2(210, 310), leftDown: true);
+        Step();
+        InputFeed.SetMouse(new System.Numerics.Vector2(212, 305), leftDown: false);
+        Step();
+
+        Assert.Equal(1, clicks);
+    }
+}
