@@ -12,7 +12,7 @@ namespace Engine;
 /// not stop the old one: both run, and because the later-started tween is applied last, its value
 /// is the one that stands each frame (until it ends). Stop the old one with
 /// <see cref="TransformTweens.KillTweens"/> first when that is not wanted. A tween whose target has
-/// been destroyed ends silently, without its completion.
+/// been destroyed ends silently, without its completion; tweens of an inactive object keep running.
 /// </para>
 /// </summary>
 public abstract class Tween
@@ -114,7 +114,8 @@ public abstract class Tween
     /// <summary>
     /// Stops the tween. Without <paramref name="complete"/> the target stays where it stands and the
     /// completion does not run; with it the tween jumps to its end value (the rest position for a
-    /// shake) and the completion runs. Does nothing once the tween has ended.
+    /// shake) and the completion runs, even for an endless tween. Does nothing once the tween has
+    /// ended, or (silently) when its target has been destroyed.
     /// </summary>
     public Tween Kill(bool complete = false)
     {

@@ -30,8 +30,16 @@ public static class Tweens
             var tween = Running[i];
             if (!tween.IsActive || !Matches(tween, target))
                 continue;
-            tween.Kill(complete);
             killed++;
+            try
+            {
+                tween.Kill(complete);
+            }
+            catch (Exception e)
+            {
+                // A failing completion must not keep the target's other tweens alive.
+                Log.Exception(e);
+            }
         }
 
         return killed;

@@ -186,6 +186,35 @@ public sealed class TweenLifecycleTests : EngineTestBase
     }
 
     [Fact]
+    public void A_zero_duration_tween_lands_on_the_next_frame_and_an_endless_one_does_not_hang()
+    {
+        var t = NewTransform();
+        var completed = false;
+        t.ScaleTo(0f, 0f).OnComplete(() => completed = true);
+        var endless = t.LocalMoveXTo(3f, 0f).SetLoops(-1);
+        Assert.False(completed);
+        Step();
+        Assert.True(completed);
+        Assert.Equal(Vector3.Zero, t.LocalScale);
+        Assert.Equal(3f, t.LocalPosition.X);
+        Step(3);
+        Assert.True(endless.IsActive);
+    }
+
+    [Fact]
+    public void A_failing_completion_does_not_stop_a_kill_from_reaching_the_other_tweens()
+    {
+        var t = NewTransform();
+        var second = false;
+        t.LocalMoveXTo(1f, 1f).OnComplete(() => throw new InvalidOperationException("boom"));
+        t.ScaleTo(2f, 1f).OnComplete(() => second = true);
+        Assert.Equal(2, t.KillTweens(complete: true));
+        Assert.True(second);
+        Assert.Equal(new Vector3(2f), t.LocalScale);
+        Assert.Equal(0, Tweens.ActiveCount);
+    }
+
+    [Fact]
     public void A_path_of_legs_chained_by_completions_visits_every_point_in_order()
     {
         var item = NewTransform();
