@@ -5,6 +5,7 @@ internal static class BuiltInSystems
 {
     public static void RegisterAll()
     {
+        EngineRuntime.RegisterSystem(TweenSystem.Instance);
         EngineRuntime.RegisterReset(Prefs.ResetForTests);
         EngineRuntime.RegisterReset(SecurePrefs.ResetForTests);
         EngineRuntime.RegisterSystem(new NativeBridge.MessageSystem());
