@@ -18,6 +18,7 @@ public sealed class RaylibBackend : IBackend
     private const float MaxFrameSeconds = 0.25f;
 
     private readonly Stopwatch _clock = new();
+    private readonly InputBridge _input = new();
     private RenderTexture2D _canvas;
     private WorldPass? _world;
     private MaterialShaders? _shaders;
@@ -39,10 +40,10 @@ public sealed class RaylibBackend : IBackend
     public bool CloseRequested => _closeRequested;
 
     /// <summary>The mouse in canvas units as of the last frame (origin bottom-left, y up).</summary>
-    public Vector2 MouseCanvasPosition { get; private set; }
+    public Vector2 MouseCanvasPosition => _input.Pointer;
 
     /// <summary>The left button as of the last frame, counted only for presses that began on the canvas.</summary>
-    public bool MouseDown { get; private set; }
+    public bool MouseDown => _input.LeftDown;
 
     /// <summary>Solids, UI quads, labels and particles drawn in the last frame.</summary>
     public (int Solids, int Quads, int Labels, int Particles) LastFrameCounts { get; private set; }
@@ -69,6 +70,7 @@ public sealed class RaylibBackend : IBackend
         _textures = new TextureCache(options.ContentRoot);
         _ui = new UiPass(_batch, _text, _textures, _shaders);
         _audio = new AudioPlayer(options.ContentRoot);
+        Text.TextMeasurer = MeasureLine;
         ApplyTargetFps();
         _clock.Start();
         _lastTicks = _clock.ElapsedTicks;
@@ -83,7 +85,8 @@ public sealed class RaylibBackend : IBackend
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
             Raylib.ToggleBorderlessWindowed();
         UpdatePause();
-        UpdateMouse();
+        _letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasWidth, CanvasHeight);
+        _input.Feed(_letterbox);
         ApplyTargetFps();
 
         var now = _clock.ElapsedTicks;
@@ -162,14 +165,19 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
-    /// <summary>Width and height of a label as the UI would draw it.</summary>
-    public Vector2 MeasureText(string text, float fontSize, float wrapWidth) => _text?.Measure(text, fontSize, wrapWidth) ?? Vector2.Zero;
+    /// <summary>Width and height of a label as the UI would draw it; wraps at <paramref name="wrapWidth"/> when above 0.</summary>
+    public Vector2 MeasureText(string text, float fontSize, FontWeight weight, float wrapWidth) =>
+        _text?.Measure(text, fontSize, weight, wrapWidth) ?? Vector2.Zero;
+
+    private float MeasureLine(string text, float fontSize, FontWeight weight) => MeasureText(text, fontSize, weight, 0f).X;
 
     public void Dispose()
     {
         if (!_open)
             return;
         _open = false;
+        if (Text.TextMeasurer == MeasureLine)
+            Text.TextMeasurer = null;
         _audio?.Dispose();
         _fonts?.Dispose();
         _textures?.Dispose();
@@ -196,30 +204,10 @@ public sealed class RaylibBackend : IBackend
             _hadFocus = true;
         // Without a window manager (Xvfb) a window may never get the focus; only a real loss counts.
         var paused = Raylib.IsWindowMinimized() || (_hadFocus && !focused);
-        if (paused != EngineRuntime.IsPaused)
-            EngineRuntime.SetApplicationPaused(paused);
-    }
-
-    private void UpdateMouse()
-    {
-        _letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasWidth, CanvasHeight);
-        Vector2 windowPoint;
-        bool down;
-        if (Raylib.GetTouchPointCount() > 0)
-        {
-            windowPoint = Raylib.GetTouchPosition(0);
-            down = true;
-        }
-        else
-        {
-            windowPoint = Raylib.GetMousePosition();
-            down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        }
-
-        var inside = _letterbox.ToCanvas(windowPoint, out var canvas);
-        // A press that starts on the bars is not a touch; a drag that leaves the canvas clamps to its edge.
-        MouseDown = down && (MouseDown || inside);
-        MouseCanvasPosition = canvas;
-        InputBridge.Feed(canvas, MouseDown);
+        if (paused == EngineRuntime.IsPaused)
+            return;
+        if (paused)
+            _input.Cancel();
+        EngineRuntime.SetApplicationPaused(paused);
     }
 }

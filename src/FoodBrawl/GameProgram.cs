@@ -12,6 +12,9 @@ internal static class GameProgram
         Log.OpenFile(Path.Combine(dataDir, "foodbrawl.log"));
         if (options.Bench)
             Log.ConsoleLevel = LogLevel.Warning; // keep the bench line easy to find
+        Application.DataPath = dataDir;
+        Application.ContentRoot = AppContext.BaseDirectory;
+        Application.IsHeadless = options.Headless;
         Prefs.Open(dataDir);
         SecurePrefs.Open(dataDir);
 

@@ -50,7 +50,7 @@ internal sealed class CanvasBatch
     }
 
     /// <summary>A sprite stretched over <paramref name="r"/>, nine-sliced when it has a border.</summary>
-    public void Sprite(Texture2D texture, Sprite sprite, RectF r, Raylib_cs.Color c, Material? material)
+    public void Sprite(Texture2D texture, Sprite sprite, RectF r, Raylib_cs.Color c, Material? material, bool sliced, float fill = 1f)
     {
         float w = texture.Width;
         float h = texture.Height;
@@ -59,6 +59,8 @@ internal sealed class CanvasBatch
         var v0 = s.Y / h;
         var u1 = s.XMax / w;
         var v1 = s.YMax / h;
+        if (fill < 1f)
+            u1 = u0 + ((u1 - u0) * fill); // the rectangle was cut already; cut the picture alike
         if (!_shaders.Use(material, u0, v0, u1, v1, new Vector2(1f / w, 1f / h)))
             return;
         if (_shaders.ExpandsQuad(material, out var grow))
@@ -73,7 +75,7 @@ internal sealed class CanvasBatch
             v1 += grow / h;
         }
 
-        if (!sprite.HasBorder)
+        if (!sliced || !sprite.HasBorder)
         {
             Quad(texture.Id, r, u0, v0, u1, v1, c);
             return;

@@ -39,7 +39,7 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         if (texture.Rgba is { } rgba && rgba.Length >= texture.Width * texture.Height * 4 && texture.Width > 0 && texture.Height > 0)
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Width = texture.Width,
                 Height = texture.Height,

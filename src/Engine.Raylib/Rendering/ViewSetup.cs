@@ -12,18 +12,7 @@ internal readonly record struct ViewSetup(Matrix4x4 View, Matrix4x4 Projection, 
     {
         var eye = new Vector3(0f, 3f, -7f);
         var view = Matrix4x4.CreateLookAt(eye, new Vector3(0f, 1.2f, 0f), Vector3.UnitY);
-        var projection = GlPerspective(40f * MathF.PI / 180f, aspect, 0.1f, 200f);
+        var projection = CameraMatrices.Perspective(40f, aspect, 0.1f, 200f);
         return new ViewSetup(view, projection, eye);
-    }
-
-    /// <summary>An OpenGL perspective (depth −1…1) in row-vector form.</summary>
-    public static Matrix4x4 GlPerspective(float fovY, float aspect, float near, float far)
-    {
-        var f = 1f / MathF.Tan(fovY * 0.5f);
-        return new Matrix4x4(
-            f / aspect, 0f, 0f, 0f,
-            0f, f, 0f, 0f,
-            0f, 0f, (far + near) / (near - far), -1f,
-            0f, 0f, 2f * far * near / (near - far), 0f);
     }
 }

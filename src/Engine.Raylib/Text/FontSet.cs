@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// The fonts of the UI: Inter SemiBold at 64 px for ordinary labels and Inter Bold at 128 px for big
-/// titles, taken from the Fonts folder beside the program. Without them a system font found through
+/// The fonts of the UI: Inter SemiBold and Bold rasterised at 64 px for ordinary labels and at 128 px
+/// for big titles, taken from the Fonts folder beside the program. Without them a system font found through
 /// fontconfig stands in, and without that raylib's built-in pixel font; each step is logged and
 /// none stops the game.
 /// </summary>
@@ -22,18 +22,22 @@ internal sealed class FontSet : IDisposable
     public FontSet(string contentRoot)
     {
         var fonts = Path.Combine(contentRoot, "Fonts");
-        Body = Load(Path.Combine(fonts, "Inter-SemiBold.ttf"), BodySize, "Inter:weight=600")!;
-        Title = Load(Path.Combine(fonts, "Inter-Bold.ttf"), TitleSize, "Inter:weight=700") ?? Body;
+        var semiBold = Path.Combine(fonts, "Inter-SemiBold.ttf");
+        var bold = Path.Combine(fonts, "Inter-Bold.ttf");
+        _faces = new FontFace[4];
+        _faces[0] = Load(semiBold, BodySize, "Inter:weight=600");
+        _faces[1] = Load(semiBold, TitleSize, "Inter:weight=600");
+        _faces[2] = Load(bold, BodySize, "Inter:weight=700");
+        _faces[3] = Load(bold, TitleSize, "Inter:weight=700");
     }
 
-    public FontFace Body { get; }
+    private readonly FontFace[] _faces;
 
-    public FontFace Title { get; }
+    /// <summary>The atlas that renders <paramref name="fontSize"/> in <paramref name="weight"/> most crisply.</summary>
+    public FontFace For(float fontSize, FontWeight weight = FontWeight.SemiBold) =>
+        _faces[(weight == FontWeight.Bold ? 2 : 0) + (fontSize >= TitleThreshold ? 1 : 0)];
 
-    /// <summary>The atlas that renders <paramref name="fontSize"/> most crisply.</summary>
-    public FontFace For(float fontSize) => fontSize >= TitleThreshold ? Title : Body;
-
-    private static FontFace? Load(string file, int size, string pattern)
+    private static FontFace Load(string file, int size, string pattern)
     {
         if (TryLoadFile(file, size, out var face))
         {
@@ -122,9 +126,10 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
-        if (Body.Owned)
-            Raylib.UnloadFont(Body.Font);
-        if (Title != Body && Title.Owned)
-            Raylib.UnloadFont(Title.Font);
+        foreach (var face in _faces)
+        {
+            if (face.Owned)
+                Raylib.UnloadFont(face.Font);
+        }
     }
 }

@@ -29,20 +29,20 @@ internal sealed class TextDrawer
     public void BeginFrame() => Labels = 0;
 
     /// <summary>Width and height <paramref name="text"/> takes at <paramref name="fontSize"/>; wraps at <paramref name="wrapWidth"/> when above 0.</summary>
-    public Vector2 Measure(string text, float fontSize, float wrapWidth, float lineSpacing = 1.15f)
+    public Vector2 Measure(string text, float fontSize, FontWeight weight, float wrapWidth, float lineSpacing = 1.15f)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0f)
             return Vector2.Zero;
-        var face = _fonts.For(fontSize);
+        var face = _fonts.For(fontSize, weight);
         _layout.Run(text, face, fontSize / face.BaseSize, 0f, wrapWidth);
         return new Vector2(_layout.MaxWidth, _layout.LineCount * fontSize * lineSpacing);
     }
 
-    public void Draw(string text, RectF rect, in Matrix4x4 world, float fontSize, Color color, TextPlacement placement, Color outline, float outlineWidth)
+    public void Draw(string text, RectF rect, in Matrix4x4 world, float fontSize, FontWeight weight, Color color, TextPlacement placement, Color outline, float outlineWidth)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0f || color.A <= 0f)
             return;
-        var face = _fonts.For(fontSize);
+        var face = _fonts.For(fontSize, weight);
         var scale = fontSize / face.BaseSize;
         _layout.Run(text, face, scale, placement.LetterSpacing, placement.Wrap ? rect.Width : 0f);
 

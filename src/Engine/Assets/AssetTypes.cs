@@ -70,7 +70,7 @@ public sealed class Texture : Asset
     public Texture(string name, int width, int height, string? filePath = null, byte[]? rgba = null)
         : base(name)
     {
-        Id = Interlocked.Increment(ref _nextId);
+        Id = System.Threading.Interlocked.Increment(ref _nextId);
         Width = width;
         Height = height;
         FilePath = filePath;

@@ -88,6 +88,7 @@ public static class EngineRuntime
         DestroyQueue.Clear();
         RoutineScheduler.Reset();
         Time.Reset();
+        Application.Reset();
         _paused = false;
         _inFrame = false;
         foreach (var system in Systems)

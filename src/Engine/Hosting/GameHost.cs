@@ -40,7 +40,7 @@ public sealed class GameHost
     public void Run()
     {
         var collect = _options.CollectStats;
-        while (!_backend.CloseRequested && (_options.MaxFrames <= 0 || FramesRun < _options.MaxFrames))
+        while (!_backend.CloseRequested && !Application.QuitRequested && (_options.MaxFrames <= 0 || FramesRun < _options.MaxFrames))
         {
             if (collect)
                 Stats.BeginFrame();

@@ -1,0 +1,4 @@
+using BenchmarkDotNet.Running;
+
+// dotnet run -c Release --project bench/FoodBrawl.Bench -- --filter '*'
+BenchmarkSwitcher.FromAssembly(typeof(FoodBrawl.Bench.EngineFrameBenchmark).Assembly).Run(args);

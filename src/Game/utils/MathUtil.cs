@@ -1,0 +1,16 @@
+/// <summary>Random integers from one shared generator for the whole game.</summary>
+public class MathUtil
+{
+    private static Random seedRandom = new();
+
+    /// <summary>Uniform over min ≤ value &lt; max; exactly min when min equals max.</summary>
+    public static int RangeBySysRandom(int min, int max) => min >= max ? min : seedRandom.Next(min, max);
+
+    /// <summary>The same draw from the same shared generator; the seed has no effect on it.</summary>
+    public static int RangeByRandomSeed(int min, int max, int seed = 0) => RangeBySysRandom(min, max);
+
+    /// <summary>Makes every later draw repeatable (the program's --seed, tests).</summary>
+    public static void Seed(int seed) => seedRandom = new Random(seed);
+
+    internal static void ResetForTests() => seedRandom = new Random();
+}

@@ -1,0 +1,136 @@
+using System.Collections;
+using Engine;
+
+namespace Utils;
+
+/// <summary>One scheduled timer; the caller holds only its tag.</summary>
+public sealed class TimerComponent
+{
+    public int tag;
+    public float tm;
+    public float life;
+    public int count;
+    public Action func = static () => { };
+}
+
+/// <summary>
+/// Delayed and repeated actions counted in scaled frame time, fired in the order they were set from
+/// one pass per frame that runs on the "TimerNode" object.
+/// </summary>
+public class Timer : Component
+{
+    private static readonly List<TimerComponent> _components = new();
+    private static int _tagCount = 1000;
+    private static bool _inited;
+    private static GameObject? _node;
+
+    private Routine? _updateRoutine;
+
+    public static int SetTimeout(float delay, Action func) => SetInterval(delay, func, 1);
+
+    public static int SetInterval(float interval, Action func, int times)
+    {
+        var timer = new TimerComponent { func = func, tm = 0f, life = interval, count = times };
+        _tagCount++;
+        timer.tag = _tagCount;
+        _components.Add(timer);
+        // A node lost with a scene would leave every timer frozen; make a new one then.
+        if (!_inited || !_node.IsAlive())
+            Init();
+        return _tagCount;
+    }
+
+    public static TimerComponent? GetTimer(int tag)
+    {
+        foreach (var timer in _components)
+        {
+            if (timer.tag == tag)
+                return timer;
+        }
+
+        return null;
+    }
+
+    public static void ClearTimer(int tag)
+    {
+        for (var i = 0; i < _components.Count; i++)
+        {
+            if (_components[i].tag == tag)
+            {
+                _components.RemoveAt(i);
+                return;
+            }
+        }
+    }
+
+    public static void ClearTimers() => _components.Clear();
+
+    protected static void Init()
+    {
+        _node = new GameObject("TimerNode");
+        _node.AddComponent<Timer>();
+        _inited = true;
+    }
+
+    protected override void Start() => _updateRoutine = StartRoutine(UpdateFrame());
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            StopRoutine(_updateRoutine);
+            _updateRoutine = null;
+        }
+        else if (_updateRoutine is null)
+        {
+            _updateRoutine = StartRoutine(UpdateFrame());
+        }
+    }
+
+    private static IEnumerator UpdateFrame()
+    {
+        while (true)
+        {
+            Pass();
+            yield return null;
+        }
+    }
+
+    private static void Pass()
+    {
+        if (_components.Count == 0)
+            return;
+        var frameTime = Time.DeltaTime;
+        for (var i = 0; i < _components.Count; i++)
+        {
+            var timer = _components[i];
+            timer.tm += frameTime;
+            if (timer.tm < timer.life)
+                continue;
+            timer.tm -= timer.life;
+            if (timer.count == 1)
+            {
+                _components.RemoveAt(i);
+                i--;
+            }
+
+            timer.count--;
+            try
+            {
+                timer.func();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+
+    internal static void ResetForTests()
+    {
+        _components.Clear();
+        _tagCount = 1000;
+        _inited = false;
+        _node = null;
+    }
+}
