@@ -5,8 +5,14 @@ internal static class BuiltInSystems
 {
     public static void RegisterAll()
     {
+        EngineRuntime.RegisterSystem(TweenSystem.Instance);
         EngineRuntime.RegisterReset(Prefs.ResetForTests);
         EngineRuntime.RegisterReset(SecurePrefs.ResetForTests);
         EngineRuntime.RegisterSystem(new NativeBridge.MessageSystem());
+        EngineRuntime.RegisterSystem(UIEventFrameSystem.Instance);
+        EngineRuntime.RegisterSystem(UILayoutSystem.Instance);
+        EngineRuntime.RegisterSystem(InputSystem.Instance);
+        EngineRuntime.RegisterSystem(AssetSystem.Instance);
+        EngineRuntime.RegisterReset(Camera.ResetForTests);
     }
 }

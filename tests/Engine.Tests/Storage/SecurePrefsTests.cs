@@ -84,8 +84,15 @@ public sealed class SecurePrefsTests : IDisposable
         foreach (var file in new[] { MainFile, MainFile + ".bak" })
         {
             var text = File.ReadAllText(file);
-            foreach (var secret in new[] { GoldKey, TimeKey, TimeText, "987654", "250", "100" })
+            foreach (var secret in new[] { GoldKey, TimeKey, TimeText, "987654" })
                 Assert.DoesNotContain(secret, text, StringComparison.Ordinal);
+
+            // Short values could turn up inside random cipher text by chance; look for them as plain JSON values.
+            foreach (var small in new[] { "250", "100" })
+            {
+                Assert.DoesNotContain(":" + small, text.Replace(" ", "", StringComparison.Ordinal), StringComparison.Ordinal);
+                Assert.DoesNotContain("\"" + small + "\"", text, StringComparison.Ordinal);
+            }
         }
     }
 

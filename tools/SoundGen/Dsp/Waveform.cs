@@ -1,0 +1,9 @@
+namespace SoundGen.Dsp;
+
+internal enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}
