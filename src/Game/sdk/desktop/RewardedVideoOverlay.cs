@@ -107,7 +107,7 @@ internal sealed class RewardedVideoOverlay : Component
         text.Value = value;
         text.FontSize = size;
         text.Color = color;
-        text.Alignment = TextAnchor.MiddleCenter;
+        text.Alignment = UIAlignment.MiddleCenter;
         return text;
     }
 }
