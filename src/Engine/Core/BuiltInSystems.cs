@@ -7,5 +7,6 @@ internal static class BuiltInSystems
     {
         EngineRuntime.RegisterReset(Prefs.ResetForTests);
         EngineRuntime.RegisterReset(SecurePrefs.ResetForTests);
+        EngineRuntime.RegisterSystem(AnimationSystem.Instance);
     }
 }
