@@ -8,5 +8,6 @@ internal static class BuiltInSystems
         EngineRuntime.RegisterReset(Prefs.ResetForTests);
         EngineRuntime.RegisterReset(SecurePrefs.ResetForTests);
         EngineRuntime.RegisterSystem(AnimationSystem.Instance);
+        EngineRuntime.RegisterSystem(ParticleSimulation.Instance);
     }
 }
