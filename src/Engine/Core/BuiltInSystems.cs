@@ -9,5 +9,7 @@ internal static class BuiltInSystems
         EngineRuntime.RegisterReset(SecurePrefs.ResetForTests);
         EngineRuntime.RegisterSystem(AnimationSystem.Instance);
         EngineRuntime.RegisterSystem(ParticleSimulation.Instance);
+        EngineRuntime.RegisterReset(AudioSources.ResetForTests);
+        EngineRuntime.RegisterReset(AudioSettings.ResetForTests);
     }
 }
