@@ -20,7 +20,8 @@ internal static class AnimationEventDispatcher
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component.IsDestroyed)
+            // The players themselves never receive their clips' events (a clip event "Stop" must not halt them).
+            if (component.IsDestroyed || component is IAnimated)
                 continue;
             var receiver = GetReceiver(component.GetType(), e.FunctionName);
             if (receiver.IsEmpty)
