@@ -156,7 +156,7 @@ public sealed class AnimatorTests : EngineTestBase
     [Fact]
     public void A_state_played_from_an_event_cuts_the_rest_of_the_old_states_events()
     {
-        var root = Clips.Character(_controller, out var animator, out var recorder);
+        Clips.Character(_controller, out var animator, out var recorder);
         recorder.OnCall = call =>
         {
             if (call == "Effect:fist_1")
@@ -170,7 +170,6 @@ public sealed class AnimatorTests : EngineTestBase
         Assert.Equal("move", animator.CurrentStateName);
         Step();
         Assert.Equal("Step", recorder.Calls[^1]);
-        Assert.NotNull(root);
     }
 
     [Fact]
