@@ -14,5 +14,9 @@ internal static class BuiltInSystems
         EngineRuntime.RegisterSystem(InputSystem.Instance);
         EngineRuntime.RegisterSystem(AssetSystem.Instance);
         EngineRuntime.RegisterReset(Camera.ResetForTests);
+        EngineRuntime.RegisterSystem(AnimationSystem.Instance);
+        EngineRuntime.RegisterSystem(ParticleSimulation.Instance);
+        EngineRuntime.RegisterReset(AudioSources.ResetForTests);
+        EngineRuntime.RegisterReset(AudioSettings.ResetForTests);
     }
 }
