@@ -31,12 +31,12 @@ internal static class SoundAssets
             throw new InvalidDataException($"{path} is not a WAV file");
         var byteRate = 0;
         Span<byte> chunk = stackalloc byte[8];
+        Span<byte> fmt = stackalloc byte[16];
         while (stream.Read(chunk) == 8)
         {
             var size = BinaryPrimitives.ReadInt32LittleEndian(chunk[4..]);
             if (chunk[..4].SequenceEqual("fmt "u8))
             {
-                Span<byte> fmt = stackalloc byte[16];
                 if (stream.Read(fmt) != 16)
                     break;
                 byteRate = BinaryPrimitives.ReadInt32LittleEndian(fmt[8..12]);
