@@ -18,6 +18,10 @@ internal static class GameProgram
         Prefs.Open(dataDir);
         SecurePrefs.Open(dataDir);
 
+        if (options.Seed is { } seed)
+            MathUtil.Seed(seed);
+        Content.ContentCatalog.RegisterAll(Application.ContentRoot);
+
         using var backend = BackendFactory.Create(options);
         backend.Open(new BackendOptions { ContentRoot = AppContext.BaseDirectory });
 

@@ -16,5 +16,9 @@ internal static class BuiltInSystems
         EngineRuntime.RegisterReset(Camera.ResetForTests);
         EngineRuntime.RegisterReset(MeshRenderer.ResetForTests);
         EngineRuntime.RegisterReset(RenderSettings.ResetForTests);
+        EngineRuntime.RegisterSystem(AnimationSystem.Instance);
+        EngineRuntime.RegisterSystem(ParticleSimulation.Instance);
+        EngineRuntime.RegisterReset(AudioSources.ResetForTests);
+        EngineRuntime.RegisterReset(AudioSettings.ResetForTests);
     }
 }

@@ -17,5 +17,13 @@ internal static class GameStatics
         EngineRuntime.RegisterReset(Utils.Timer.ResetForTests);
         EngineRuntime.RegisterReset(MathUtil.ResetForTests);
         EngineRuntime.RegisterReset(App.ResetForTests);
+        EngineRuntime.RegisterReset(ResCacher.ResetForTests);
+        EngineRuntime.RegisterReset(Utils.PoolManager.ResetForTests);
+        EngineRuntime.RegisterReset(SoundManager.ResetForTests);
+        EngineRuntime.RegisterReset(UIManager.ResetForTests);
+        EngineRuntime.RegisterReset(Toast.ResetForTests);
+        EngineRuntime.RegisterReset(Utils.UIUtils.ResetForTests);
+        EngineRuntime.RegisterReset(SDKManager.ResetForTests);
+        EngineRuntime.RegisterReset(DesktopSDKCenter.ResetForTests);
     }
 }

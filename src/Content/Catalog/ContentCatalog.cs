@@ -1,0 +1,37 @@
+using Engine;
+
+namespace Content;
+
+/// <summary>
+/// Registers every asset of the game with the engine's catalog, under the addresses and labels the
+/// game looks for: configuration texts, sounds, materials, panels and templates.
+/// </summary>
+public static class ContentCatalog
+{
+    public const string ConfigsLabel = "Configs";
+    public const string SoundLabel = "Sound";
+    public const string MaterialLabel = "Material";
+    public const string PanelLabel = "UIPanel";
+    public const string PrefabLabel = "Prefabs";
+
+    private static string? _registeredRoot;
+
+    /// <summary>The folder holding the shipped files (assets/…) beside the program.</summary>
+    public static string AssetRoot(string contentRoot) => Path.Combine(contentRoot, "assets");
+
+    /// <summary>Registers everything once per content folder; later calls with the same folder do nothing.</summary>
+    public static void RegisterAll(string contentRoot)
+    {
+        if (_registeredRoot == contentRoot)
+            return;
+        var assets = AssetRoot(contentRoot);
+        ConfigAssets.Register(Path.Combine(assets, "Configs"));
+        SoundAssets.Register(Path.Combine(assets, "Sound"));
+        MaterialAssets.Register();
+        PanelAssets.Register();
+        _registeredRoot = contentRoot;
+    }
+
+    /// <summary>Forgets the registration (tests that build their own catalog).</summary>
+    public static void Forget() => _registeredRoot = null;
+}

@@ -1,0 +1,14 @@
+using Engine;
+
+namespace Content;
+
+/// <summary>The UI panels, registered as templates under "Assets/UI/UIPanel/NAME.prefab" with the label "UIPanel".</summary>
+internal static class PanelAssets
+{
+    public const string Folder = "Assets/UI/UIPanel/";
+
+    public static void Register()
+    {
+        AssetCatalog.RegisterTemplate(Folder + "ToastPanel.prefab", ToastPanelTemplate.Build, ContentCatalog.PanelLabel);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// Delivers clip events to the animated object's components: every component with an instance
+/// method of the event's name, taking nothing or one string, is called. Methods are looked up once
+/// per component type and name and called through compiled delegates, so firing does not allocate.
+/// </summary>
+internal static class AnimationEventDispatcher
+{
+    private static readonly Dictionary<(Type, string), Receiver> Receivers = new();
+    private static readonly HashSet<string> WarnedUnreceived = new(StringComparer.Ordinal);
+
+    public static void Fire(GameObject owner, AnimationClip clip, AnimationEvent e)
+    {
+        var components = owner.Components;
+        var received = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            // The players themselves never receive their clips' events (a clip event "Stop" must not halt them).
+            if (component.IsDestroyed || component is IAnimated)
+                continue;
+            var receiver = GetReceiver(component.GetType(), e.FunctionName);
+            if (receiver.IsEmpty)
+                continue;
+            received = true;
+            try
+            {
+                if (receiver.WithString is not null && (e.Argument is not null || receiver.WithoutArgument is null))
+                    receiver.WithString(component, e.Argument ?? string.Empty);
+                else
+                    receiver.WithoutArgument!(component);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"animation event '{e.FunctionName}' of clip '{clip.Name}' failed on '{owner.Name}'");
+                Log.Exception(ex);
+            }
+        }
+
+        if (!received && WarnedUnreceived.Add(clip.Name + "/" + e.FunctionName))
+            Log.Warning($"animation event '{e.FunctionName}' of clip '{clip.Name}' has no receiver on '{owner.Name}'");
+    }
+
+    public static void Reset() => WarnedUnreceived.Clear();
+
+    private static Receiver GetReceiver(Type type, string name)
+    {
+        if (!Receivers.TryGetValue((type, name), out var receiver))
+        {
+            receiver = Build(type, name);
+            Receivers[(type, name)] = receiver;
+        }
+
+        return receiver;
+    }
+
+    private static Receiver Build(Type type, string name)
+    {
+        MethodInfo? none = null;
+        MethodInfo? withString = null;
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+        // Most derived first, so a class's own method wins over one it hides.
+        for (var t = type; t is not null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(flags))
+            {
+                if (m.Name != name || m.IsGenericMethodDefinition)
+                    continue;
+                var parameters = m.GetParameters();
+                if (parameters.Length == 0)
+                    none ??= m;
+                else if (parameters.Length == 1 && parameters[0].ParameterType == typeof(string))
+                    withString ??= m;
+            }
+        }
+
+        return new Receiver(none is null ? null : CompileNoArgument(type, none), withString is null ? null : CompileWithString(type, withString));
+    }
+
+    private static Action<Component> CompileNoArgument(Type type, MethodInfo method)
+    {
+        var target = Expression.Parameter(typeof(Component), "target");
+        var call = Expression.Call(Expression.Convert(target, type), method);
+        return Expression.Lambda<Action<Component>>(call, target).Compile();
+    }
+
+    private static Action<Component, string> CompileWithString(Type type, MethodInfo method)
+    {
+        var target = Expression.Parameter(typeof(Component), "target");
+        var argument = Expression.Parameter(typeof(string), "argument");
+        var call = Expression.Call(Expression.Convert(target, type), method, argument);
+        return Expression.Lambda<Action<Component, string>>(call, target, argument).Compile();
+    }
+
+    private readonly record struct Receiver(Action<Component>? WithoutArgument, Action<Component, string>? WithString)
+    {
+        public bool IsEmpty => WithoutArgument is null && WithString is null;
+    }
+}

@@ -1,0 +1,73 @@
+using Engine;
+
+/// <summary>
+/// The game's door to the maker's advertising and analytics SDK: rewarded videos with their reward
+/// and failure callbacks, and analytics events. The SDK answers by messages to the object "SDKManager".
+/// </summary>
+public class SDKManager : Component
+{
+    public const string SDK_CLASS = "com.brio.briosdk.SDKCenter";
+
+    private static Action? m_videoAdRewardCallback;
+    private static Action? m_videoAdFailCallback;
+
+    public static void InitSDK()
+    {
+        DesktopSDKCenter.RegisterIfMissing();
+        var holder = new GameObject("SDKManager");
+        holder.AddComponent<SDKManager>();
+        holder.DontDestroyOnLoad();
+        SocialSdk.Init();
+        new NativeObject(SDK_CLASS).CallStatic("Init");
+    }
+
+    public static void PlayAdVideo(string adString, Action success, Action fail)
+    {
+        var sdk = new NativeObject(SDK_CLASS);
+        if (!sdk.CallStatic<bool>("IsVideoReady", adString))
+        {
+            Toast.Show("Ad not ready, please try later");
+            sdk.CallStatic("ReLoadVideo", adString);
+            return;
+        }
+
+        sdk.CallStatic("PlayAdVideo", adString);
+        m_videoAdRewardCallback = success;
+        m_videoAdFailCallback = fail;
+    }
+
+    public static void RecordAnalysis(string key)
+    {
+        var sdk = new NativeObject(SDK_CLASS);
+        sdk.CallStatic("RecordAdjust", key, 0);
+        sdk.CallStatic("RecordAnalysis", key, 0);
+    }
+
+    public void GainVideoAward() => m_videoAdRewardCallback?.Invoke();
+
+    public void FailShowVideo()
+    {
+        m_videoAdFailCallback?.Invoke();
+        ClearCurVideoCallBack();
+    }
+
+    public void ClearCurVideoCallBack()
+    {
+        m_videoAdRewardCallback = null;
+        m_videoAdFailCallback = null;
+    }
+
+    internal static bool HasCallbacks => m_videoAdRewardCallback is not null || m_videoAdFailCallback is not null;
+
+    internal static void ResetForTests()
+    {
+        m_videoAdRewardCallback = null;
+        m_videoAdFailCallback = null;
+    }
+}
+
+/// <summary>The social-network SDK; the game initialises it and uses nothing further.</summary>
+internal static class SocialSdk
+{
+    public static void Init() => Log.Info("social SDK: nothing to initialise on the desktop");
+}

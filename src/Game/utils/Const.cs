@@ -1,0 +1,19 @@
+/// <summary>Asset folders, preference keys and UI layers shared across the game.</summary>
+public class Const
+{
+    public static readonly string RolePath = "Assets/Prefab/Role/";
+    public static readonly string ScenePrefabPath = "Assets/Prefab/Scene/";
+    public static readonly string EffectPath = "Assets/Prefab/Effect/";
+    public static readonly string SoundPath = "Assets/Sound/";
+    public static readonly string MUSIC_PREFS = "MUSIC_PREFS";
+    public static readonly string SOUND_PREFS = "SOUND_PREFS";
+
+    /// <summary>Where a panel is placed; views sit under the view node at the layer's sibling position.</summary>
+    public enum UILayer
+    {
+        GameView = 0,
+        BgView = 1,
+        NormalView = 2,
+        TopView = 3,
+    }
+}

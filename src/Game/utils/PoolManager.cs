@@ -1,0 +1,119 @@
+using System.Collections;
+using Engine;
+
+namespace Utils;
+
+/// <summary>A pending or finished request for a pooled instance; routines wait on it.</summary>
+public sealed class PoolRequest : IWaitable
+{
+    public bool IsDone { get; private set; }
+
+    public Exception? Error { get; private set; }
+
+    public GameObject? Result { get; private set; }
+
+    internal void Complete(GameObject instance)
+    {
+        Result = instance;
+        IsDone = true;
+    }
+
+    internal void Fail(Exception error)
+    {
+        Error = error;
+        IsDone = true;
+    }
+}
+
+/// <summary>
+/// Hands out instances of object templates and takes them back, one pool per template named after
+/// the template's file; copies are returned by their name with every "(Clone)" removed.
+/// </summary>
+public class PoolManager : Component
+{
+    private const string CloneSuffix = "(Clone)";
+
+    private static GameObject? root;
+    private static Dictionary<string, PoolNode> pools = new();
+
+    public static PoolRequest Get(string path, Action<GameObject>? callback = null)
+    {
+        if (!root.IsAlive())
+        {
+            root = new GameObject("PoolManager");
+            root.AddComponent<PoolManager>();
+        }
+
+        var request = new PoolRequest();
+        var name = Path.GetFileNameWithoutExtension(path);
+        if (pools.ContainsKey(name))
+        {
+            Deliver(name, callback, request);
+            return request;
+        }
+
+        var template = ResCacher.GetCachedGameObject(path);
+        if (template is not null)
+        {
+            pools.TryAdd(name, new PoolNode(name, root!, template));
+            Deliver(name, callback, request);
+            return request;
+        }
+
+        root!.GetComponent<PoolManager>()!.StartRoutine(LoadThenDeliver(path, name, callback, request));
+        return request;
+    }
+
+    public static void Collect(GameObject? obj)
+    {
+        if (!obj.IsAlive())
+            return;
+        var key = obj!.Name.Replace(CloneSuffix, "", StringComparison.Ordinal);
+        if (pools.TryGetValue(key, out var pool))
+        {
+            pool.Collect(obj);
+            return;
+        }
+
+        if (!Assets.ReleaseInstance(obj))
+            obj.Destroy();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (root.IsAlive() && root != GameObject)
+            root!.Destroy();
+        root = null;
+        pools.Clear();
+    }
+
+    private static IEnumerator LoadThenDeliver(string path, string name, Action<GameObject>? callback, PoolRequest request)
+    {
+        var load = Assets.LoadAsset<GameObject>(path);
+        // Wait on completion rather than on the handle itself, so a failed load fails the request
+        // (and whoever waits on it) instead of silently ending this routine.
+        yield return new WaitUntil(() => load.IsDone);
+        if (load.Status != AssetStatus.Succeeded || load.Result is null)
+        {
+            request.Fail(load.Error ?? new InvalidOperationException($"the template {path} could not be loaded"));
+            yield break;
+        }
+
+        if (!pools.ContainsKey(name))
+            pools.Add(name, new PoolNode(name, root!, load.Result));
+        Deliver(name, callback, request);
+    }
+
+    private static void Deliver(string name, Action<GameObject>? callback, PoolRequest request)
+    {
+        var instance = pools[name].Get();
+        callback?.Invoke(instance);
+        request.Complete(instance);
+    }
+
+    internal static void ResetForTests()
+    {
+        root = null;
+        pools = new Dictionary<string, PoolNode>();
+    }
+}

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+
+namespace Program.Tests;
+
+/// <summary>Runs the real program headless, as CI and the bot do.</summary>
+public sealed partial class HeadlessRunTests : IDisposable
+{
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("foodbrawl-run-").FullName;
+
+    [Fact]
+    public void A_headless_bench_run_exits_cleanly_and_prints_one_bench_line()
+    {
+        var (code, stdout, _) = Run("--headless", "--frames", "300", "--bench", "--data-dir", _dataDir);
+
+        Assert.Equal(0, code);
+        var line = Assert.Single(stdout.Split('\n'), l => l.StartsWith("frames=", StringComparison.Ordinal));
+        Assert.Matches(BenchLine(), line.Trim());
+        Assert.StartsWith("frames=240 ", line); // measured after the first 60 frames
+        Assert.True(File.Exists(Path.Combine(_dataDir, "foodbrawl.log")));
+    }
+
+    [Fact]
+    public void A_bad_flag_exits_non_zero_with_one_line()
+    {
+        var (code, stdout, stderr) = Run("--frames", "-3");
+
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout.Trim());
+        Assert.Single(stderr.Trim().Split('\n'));
+        Assert.Contains("--frames", stderr);
+    }
+
+    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+
+    private static (int Code, string Stdout, string Stderr) Run(params string[] args)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "FoodBrawl.dll");
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(program);
+        foreach (var a in args)
+            info.ArgumentList.Add(a);
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the program did not finish");
+        }
+
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    [GeneratedRegex(@"^frames=\d+ frame_us_p50=\d+ frame_us_p99=\d+ alloc_bytes_per_frame=\d+ gen0=\d+ gen1=\d+ gen2=\d+$")]
+    private static partial Regex BenchLine();
+}

@@ -1,0 +1,44 @@
+using FoodBrawl;
+
+namespace Program.Tests;
+
+public sealed class ProgramOptionsTests
+{
+    [Fact]
+    public void Every_flag_is_read()
+    {
+        var options = ProgramOptions.Parse(
+            new[] { "--data-dir", "d", "--headless", "--frames", "300", "--screenshot", "s.png", "--bot", "--chapters", "2", "--seed", "-7", "--bench" },
+            out var error);
+
+        Assert.Null(error);
+        Assert.Equal(new ProgramOptions
+        {
+            DataDir = "d",
+            Headless = true,
+            Frames = 300,
+            ScreenshotPath = "s.png",
+            Bot = true,
+            Chapters = 2,
+            Seed = -7,
+            Bench = true,
+        }, options);
+    }
+
+    [Theory]
+    [InlineData("--wat", "unknown argument '--wat'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames 0", "--frames needs a positive whole number, not '0'")]
+    [InlineData("--frames ten", "--frames needs a positive whole number, not 'ten'")]
+    [InlineData("--seed 1.5", "--seed needs a whole number, not '1.5'")]
+    [InlineData("--data-dir --headless", "--data-dir needs a value")]
+    [InlineData("--chapters 3", "--chapters goes with --bot")]
+    [InlineData("--editor --showcase", "--showcase and --editor cannot be combined")]
+    public void Mistakes_give_a_one_line_reason(string line, string expected)
+    {
+        var options = ProgramOptions.Parse(line.Split(' '), out var error);
+
+        Assert.Null(options);
+        Assert.Equal(expected, error);
+    }
+}
