@@ -153,7 +153,7 @@ public sealed class RaylibBackend : IBackend
             var ok = Raylib.ExportImage(image, full);
             Raylib.UnloadImage(image);
             if (ok)
-                Log.Info($"screenshot written to {full}");
+                Log.Info($"screenshot written to {full} ({LastFrameCounts.Solids} solids, {LastFrameCounts.Quads} UI quads, {LastFrameCounts.Labels} labels, {LastFrameCounts.Particles} particles)");
             else
                 Log.Warning($"screenshot could not be written to {full}");
             return ok;

@@ -7,13 +7,14 @@ namespace Engine.RaylibBackend;
 internal sealed class ParticlePass : IDisposable
 {
     private readonly Texture2D _dot;
+    private ParticleBlendMode _blend = ParticleBlendMode.Alpha;
     private Vector3 _right;
     private Vector3 _up;
 
     public ParticlePass()
     {
         // A soft disc: bright core, feathered edge; tinted per particle.
-        var image = Raylib.GenImageGradientRadial(64, 64, 0.35f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        var image = Raylib.GenImageGradientRadial(64, 64, 0.45f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
         _dot = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
@@ -34,6 +35,20 @@ internal sealed class ParticlePass : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Alpha blending, or light added over the scene (sparks, glows); the canvas alpha stays opaque either way.</summary>
+    public void SetBlend(ParticleBlendMode mode)
+    {
+        if (mode == _blend)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        _blend = mode;
+        if (mode == ParticleBlendMode.Additive)
+            Rlgl.SetBlendFactorsSeparate(0x0302, 1, 0, 1, 0x8006, 0x8006);
+        else
+            Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
     }
 
     /// <summary>One quad of <paramref name="size"/> scene units centred on <paramref name="position"/>.</summary>

@@ -19,8 +19,9 @@ internal static class ShowcaseStalls
         {
             var stall = new GameObject("stall" + i);
             stall.Transform.SetParent(parent, false);
-            stall.Transform.LocalPosition = new Vector3(-3.2f, 0f, -3.5f + (i * 2.6f));
-            stall.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+            stall.Transform.LocalPosition = new Vector3(3.4f, 0f, -3.2f + (i * 2.5f));
+            // Facing the camera across the arena.
+            stall.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);
             Add(stall.Transform, MeshShape.Box(new Vector3(2.2f, 0.9f, 0.9f), 0.08f), Color.FromBytes(170, 100, 60), new Vector3(0f, 0.45f, 0f));
             Add(stall.Transform, MeshShape.Box(new Vector3(2.3f, 0.1f, 1f), 0.04f), Color.FromBytes(250, 240, 220), new Vector3(0f, 0.93f, 0f));
             for (var p = -1; p <= 1; p += 2)
