@@ -10,7 +10,7 @@ namespace Engine.RaylibBackend;
 internal sealed class MaterialShaders : IDisposable
 {
     private const float DefaultDarkness = 0.5f;
-    private const float DefaultGlowWidth = 6f;
+    private const float DefaultGlowWidth = 10f;
 
     private readonly ShaderProgram _gray;
     private readonly ShaderProgram _dark;

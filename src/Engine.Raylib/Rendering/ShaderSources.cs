@@ -186,18 +186,21 @@ internal static class ShaderSources
         {
             vec2 inside = step(uvRect.xy, fragTexCoord) * step(fragTexCoord, uvRect.zw);
             vec4 t = texture(texture0, fragTexCoord) * inside.x * inside.y;
-            float ring = 0.0;
-            for (int i = 0; i < 12; i++)
+            // A soft halo: the sprite's alpha averaged over three rings, so the rim fades out smoothly.
+            float halo = 0.0;
+            for (int i = 0; i < 16; i++)
             {
-                float a = 6.2831853 * float(i) / 12.0;
-                vec2 dir = vec2(cos(a), sin(a));
-                ring = max(ring, alphaAt(fragTexCoord + dir * glowRadius) * 0.55);
-                ring = max(ring, alphaAt(fragTexCoord + dir * glowRadius * 0.5));
+                float a = 6.2831853 * (float(i) + 0.5) / 16.0;
+                vec2 dir = vec2(cos(a), sin(a)) * glowRadius;
+                halo += alphaAt(fragTexCoord + dir * 0.35) * 1.0;
+                halo += alphaAt(fragTexCoord + dir * 0.7) * 0.8;
+                halo += alphaAt(fragTexCoord + dir) * 0.6;
             }
+            float ring = clamp(halo / (16.0 * 2.4) * 2.4, 0.0, 1.0);
             vec4 body = t * fragColor * colDiffuse;
             // Brighten the picture a little and put the coloured rim around it.
             body.rgb = mix(body.rgb, glowColor.rgb, 0.18 * glowIntensity);
-            float rimAlpha = clamp(ring * glowIntensity * 1.6, 0.0, 1.0) * glowColor.a * fragColor.a;
+            float rimAlpha = clamp(ring * glowIntensity * 1.7, 0.0, 1.0) * glowColor.a * fragColor.a;
             float a = body.a + rimAlpha * (1.0 - body.a);
             vec3 c = (body.rgb * body.a + glowColor.rgb * rimAlpha * (1.0 - body.a)) / max(a, 1e-4);
             finalColor = vec4(c, a);

@@ -21,7 +21,7 @@ public static class SpriteShaders
     /// <summary>Strength of the glow, 0…1 (and above for a harsher rim).</summary>
     public const string OutlightingIntensity = "_OutlightingIntensity";
 
-    /// <summary>Width of the glow in sprite pixels (default 6).</summary>
+    /// <summary>Width of the glow in sprite pixels (default 10).</summary>
     public const string OutlightingWidth = "_OutlightingWidth";
 
     /// <summary>How much the dark shader takes away, 0…1.</summary>

@@ -1,0 +1,66 @@
+using System.Diagnostics;
+
+namespace Backend.Tests;
+
+/// <summary>Starts the built program (optionally inside a virtual X display) and collects what it printed.</summary>
+internal static class ProgramRunner
+{
+    public const string XvfbScreen = "-screen 0 1280x1400x24";
+
+    public static bool XvfbAvailable { get; } = FindOnPath("xvfb-run") is not null;
+
+    public static (int Code, string Stdout, string Stderr) Run(bool underXvfb, params string[] args)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "FoodBrawl.dll");
+        var info = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (underXvfb)
+        {
+            info.ArgumentList.Add("-a");
+            info.ArgumentList.Add("-s");
+            info.ArgumentList.Add(XvfbScreen);
+            info.ArgumentList.Add("dotnet");
+        }
+
+        info.ArgumentList.Add(program);
+        foreach (var a in args)
+            info.ArgumentList.Add(a);
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(180_000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the program did not finish within three minutes");
+        }
+
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
+        foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate))
+                return candidate;
+        }
+
+        return null;
+    }
+}
+
+/// <summary>A test that needs a real window: skipped, saying why, where xvfb-run is not installed.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!ProgramRunner.XvfbAvailable)
+            Skip = "xvfb-run is not installed (apt-get install xvfb xauth): the window is not tested on this machine";
+    }
+}
