@@ -149,6 +149,26 @@ public sealed class PoolManagerTests : GameTestBase
     }
 
     [Fact]
+    public void A_callback_that_throws_fails_the_request_for_its_waiter_too()
+    {
+        ResCacher.CacheGameObject(ManPath, GameObject.CreateTemplate("man01"));
+        Assert.Throws<InvalidOperationException>(() => PoolManager.Get(ManPath, _ => throw new InvalidOperationException("placing failed")));
+
+        const string name = "svc_throwing";
+        var path = FunUtil.GetRolePathByName(name);
+        AssetCatalog.RegisterTemplate(path, () => GameObject.CreateTemplate(name));
+        using var log = Log.Capture();
+        var loaded = PoolManager.Get(path, _ => throw new InvalidOperationException("placing failed"));
+        var waiter = new GameObject("waiter").AddComponent<Host>().StartRoutine(WaitOn(loaded, () => { }));
+        Step(2);
+
+        Assert.True(loaded.IsDone);
+        Assert.Equal("placing failed", loaded.Error!.Message);
+        Assert.NotNull(waiter.Error);
+        Assert.Contains("placing failed", log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void Losing_the_root_starts_the_pool_over()
     {
         ResCacher.CacheGameObject(ManPath, GameObject.CreateTemplate("man01"));
