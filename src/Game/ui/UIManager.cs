@@ -31,8 +31,11 @@ public class UIManager
         {
             if (m_Instance is null)
             {
-                m_Instance = new UIManager();
-                m_Instance.Init();
+                // Kept only once its nodes are found: a first access without the canvas must not
+                // leave a manager behind that fails later with no node to point at.
+                var manager = new UIManager();
+                manager.Init();
+                m_Instance = manager;
             }
 
             return m_Instance;

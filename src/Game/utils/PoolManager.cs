@@ -107,7 +107,17 @@ public class PoolManager : Component
     private static void Deliver(string name, Action<GameObject>? callback, PoolRequest request)
     {
         var instance = pools[name].Get();
-        callback?.Invoke(instance);
+        try
+        {
+            callback?.Invoke(instance);
+        }
+        catch (Exception e)
+        {
+            // Whoever waits on the request must not wait for ever on a callback that failed.
+            request.Fail(e);
+            throw;
+        }
+
         request.Complete(instance);
     }
 
