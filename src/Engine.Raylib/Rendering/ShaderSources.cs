@@ -67,12 +67,16 @@ internal static class ShaderSources
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform mat4 viewProj;
+        uniform vec3 viewPos;
         uniform float outlineWidth;
+        uniform float perspective;
         void main()
         {
             vec4 w = matModel * vec4(vertexPosition, 1.0);
             vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            w.xyz += n * outlineWidth;
+            // outlineWidth is world units per unit of distance, so the line keeps its width on screen.
+            float distance = mix(1.0, length(viewPos - w.xyz), perspective);
+            w.xyz += n * outlineWidth * distance;
             gl_Position = viewProj * w;
         }
         """;

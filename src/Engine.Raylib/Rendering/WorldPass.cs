@@ -9,7 +9,6 @@ namespace Engine.RaylibBackend;
 /// </summary>
 internal sealed unsafe class WorldPass : IDisposable
 {
-    private const int CullFront = 0;
     private const int CullBack = 1;
     private const float GroundExtent = 160f;
 
@@ -17,9 +16,9 @@ internal sealed unsafe class WorldPass : IDisposable
     private readonly ShaderProgram _outline;
     private readonly ShaderProgram _ground;
     private readonly MeshCache _meshes = new();
+    private readonly SolidDrawer _solids;
     private readonly Mesh _groundMesh;
-    private Raylib_cs.Material _litMaterial;
-    private Raylib_cs.Material _outlineMaterial;
+    private ViewSetup _view;
     private Raylib_cs.Material _groundMaterial;
 
     public WorldPass()
@@ -27,8 +26,7 @@ internal sealed unsafe class WorldPass : IDisposable
         _lit = new ShaderProgram(ShaderSources.LitVertex, ShaderSources.LitFragment);
         _outline = new ShaderProgram(ShaderSources.OutlineVertex, ShaderSources.OutlineFragment);
         _ground = new ShaderProgram(ShaderSources.LitVertex, ShaderSources.GroundFragment);
-        _litMaterial = MaterialWith(_lit);
-        _outlineMaterial = MaterialWith(_outline);
+        _solids = new SolidDrawer(_meshes);
         _groundMaterial = MaterialWith(_ground);
         var plane = MeshShape.Custom(
             [new Vector3(-1f, 0f, -1f), new Vector3(1f, 0f, -1f), new Vector3(1f, 0f, 1f), new Vector3(-1f, 0f, 1f)],
@@ -54,8 +52,13 @@ internal sealed unsafe class WorldPass : IDisposable
         SetFrameUniforms(_lit, view);
         SetFrameUniforms(_ground, view);
         _outline.SetMatrix("viewProj", view.ViewProjection);
-        _outline.Set("outlineWidth", RenderSettings.OutlineWidth);
+        // Canvas pixels to world units at unit distance: the projection's y scale spans the canvas height.
+        var perspective = view.Projection.M34 != 0f;
+        _outline.Set("outlineWidth", RenderSettings.OutlineWidth * 2f / (MathF.Max(1e-4f, view.Projection.M22) * height));
+        _outline.Set("perspective", perspective ? 1f : 0f);
+        _outline.Set("viewPos", view.Position);
 
+        _view = view;
         if (RenderSettings.GroundVisible)
             DrawGround(view);
         DrawSolids();
@@ -93,37 +96,15 @@ internal sealed unsafe class WorldPass : IDisposable
 
     private void DrawSolids()
     {
-        var renderers = MeshRenderer.Active;
-        var outlineColor = ToRaylib(RenderSettings.OutlineColor);
-        var outlines = RenderSettings.OutlineWidth > 0f;
-        DrawnSolids = 0;
-        for (var i = 0; i < renderers.Count; i++)
+        _solids.Collect();
+        _solids.DrawBodies(_lit, _view);
+        if (RenderSettings.OutlineWidth > 0f)
         {
-            var r = renderers[i];
-            if (!r.IsActiveAndEnabled || r.Shape is null)
-                continue;
-            var world = r.WorldMatrix;
-            var mirrored = world.GetDeterminant() < 0f;
-            var mesh = _meshes.Get(r.Shape);
-            var transform = Matrix4x4.Transpose(world);
-
-            // A mirrored matrix turns the triangles' winding over, so the culled side swaps with it.
-            Rlgl.SetCullFace(mirrored ? CullFront : CullBack);
-            _lit.Set("lit", r.Lit ? 1f : 0f);
-            _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(r.Color);
-            Raylib.DrawMesh(mesh, _litMaterial, transform);
-
-            if (outlines && r.Outline)
-            {
-                Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
-                _outlineMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = outlineColor with { A = (byte)(outlineColor.A * Math.Clamp(r.Color.A, 0f, 1f)) };
-                Raylib.DrawMesh(mesh, _outlineMaterial, transform);
-            }
-
-            DrawnSolids++;
+            var o = RenderSettings.OutlineColor;
+            _solids.DrawOutlines(_outline, new Vector4(o.R, o.G, o.B, o.A));
         }
 
-        Rlgl.SetCullFace(CullBack);
+        DrawnSolids = _solids.Count;
     }
 
     private static Raylib_cs.Material MaterialWith(ShaderProgram shader)

@@ -5,10 +5,10 @@ namespace Engine;
 /// <summary>Builds the triangles of the primitive shapes; every shape is centred on its origin.</summary>
 internal static class MeshBuilder
 {
-    private const int RoundSteps = 3;
-    private const int Slices = 24;
-    private const int SphereRings = 14;
-    private const int CapRings = 6;
+    private const int RoundSteps = 2;
+    private const int Slices = 16;
+    private const int SphereRings = 10;
+    private const int CapRings = 4;
 
     public static MeshData Build(MeshShape shape) => shape.Kind switch
     {

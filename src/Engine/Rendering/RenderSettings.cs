@@ -57,7 +57,7 @@ public static class RenderSettings
     /// <summary>Colour of the cartoon outline around solids.</summary>
     public static Color OutlineColor { get; set; }
 
-    /// <summary>Width of the outline in scene units.</summary>
+    /// <summary>Width of the outline in canvas units, the same near and far.</summary>
     public static float OutlineWidth { get; set; }
 
     /// <summary>Distance from the camera at which the scene has faded into the lower sky colour; 0 turns fog off.</summary>
@@ -80,7 +80,7 @@ public static class RenderSettings
         GroundAltColor = DefaultGroundAlt;
         GroundTileSize = 1f;
         OutlineColor = DefaultOutline;
-        OutlineWidth = 0.025f;
+        OutlineWidth = 3f;
         FogDistance = 40f;
     }
 }
