@@ -110,7 +110,9 @@ public sealed class RaylibBackend : IBackend
         Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Raylib.ClearBackground(WorldPass.ToRaylib(RenderSettings.BackgroundBottom));
-        _world!.Draw(CameraFeed.Current(CanvasWidth, CanvasHeight), CanvasWidth, CanvasHeight);
+        _world!.DrawSky(CanvasWidth, CanvasHeight);
+        if (CameraFeed.TryGetCurrent(out var view))
+            _world.Draw(view, CanvasHeight);
         Rlgl.DisableBackfaceCulling();
         _ui!.Draw();
         _shaders.EndFrame();

@@ -9,7 +9,9 @@ internal static class ProgramRunner
 
     public static bool XvfbAvailable { get; } = FindOnPath("xvfb-run") is not null;
 
-    public static (int Code, string Stdout, string Stderr) Run(bool underXvfb, params string[] args)
+    public static (int Code, string Stdout, string Stderr) Run(bool underXvfb, params string[] args) => Run(underXvfb, null, args);
+
+    public static (int Code, string Stdout, string Stderr) Run(bool underXvfb, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "FoodBrawl.dll");
         var info = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
@@ -27,6 +29,12 @@ internal static class ProgramRunner
         }
 
         info.ArgumentList.Add(program);
+        if (environment is not null)
+        {
+            foreach (var (key, value) in environment)
+                info.Environment[key] = value;
+        }
+
         foreach (var a in args)
             info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;
@@ -41,7 +49,7 @@ internal static class ProgramRunner
         return (process.ExitCode, stdout.Result, stderr.Result);
     }
 
-    private static string? FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         var path = Environment.GetEnvironmentVariable("PATH") ?? "";
         foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))

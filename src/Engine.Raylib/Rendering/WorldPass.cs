@@ -38,10 +38,17 @@ internal sealed unsafe class WorldPass : IDisposable
 
     public int DrawnSolids { get; private set; }
 
-    public void Draw(in ViewSetup view, int width, int height)
+    /// <summary>The sky gradient over the whole canvas; the start of every frame, with or without a 3D camera.</summary>
+    public void DrawSky(int width, int height)
     {
+        DrawnSolids = 0;
         Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(RenderSettings.BackgroundTop), ToRaylib(RenderSettings.BackgroundBottom));
         Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Ground, solids and particles as the 3D camera sees them.</summary>
+    public void Draw(in ViewSetup view, int height)
+    {
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));

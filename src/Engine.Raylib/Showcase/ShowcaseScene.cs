@@ -36,6 +36,7 @@ public static class ShowcaseScene
         BuildCamera();
         ShowcaseArena.Build();
         ShowcaseEffects.Build();
+        new GameObject("Audio").AddComponent<ShowcaseSound>();
         BuildCanvas(new ShowcaseArt());
     }
 
