@@ -49,6 +49,24 @@ internal static class ProgramRunner
         return (process.ExitCode, stdout.Result, stderr.Result);
     }
 
+    /// <summary>Runs a shell script inside a virtual X display (the script starts the program and drives it).</summary>
+    public static (int Code, string Stdout, string Stderr) RunScript(string script)
+    {
+        var info = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", XvfbScreen, "sh", script })
+            info.ArgumentList.Add(a);
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(180_000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the script did not finish within three minutes");
+        }
+
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+
     public static string? FindOnPath(string name)
     {
         var path = Environment.GetEnvironmentVariable("PATH") ?? "";

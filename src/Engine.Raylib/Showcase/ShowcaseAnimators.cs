@@ -107,3 +107,21 @@ internal sealed class ShowcaseKnob : Component
             Transform.LocalPosition = new Vector3(fill.LocalRect.XMax, 0f, 0f);
     }
 }
+
+/// <summary>A marker under the pointer while the left button is held: shows where a press lands on the canvas.</summary>
+internal sealed class ShowcasePointer : Component
+{
+    private Image? _image;
+
+    protected override void Start() => _image = GetComponent<Image>();
+
+    protected override void Update()
+    {
+        if (_image is null)
+            return;
+        var held = Input.GetMouseButton(Input.LeftButton);
+        _image.Color = held ? ShowcaseScene.PointerColor : Color.Clear;
+        if (held)
+            Transform.Position = Input.MousePosition;
+    }
+}

@@ -15,6 +15,12 @@ public static class ShowcaseScene
     /// <summary>Side of each of the four material samples in canvas units.</summary>
     public const float SampleSize = 110f;
 
+    /// <summary>Side of the square that marks a held pointer, in canvas units.</summary>
+    public const float PointerSize = 36f;
+
+    /// <summary>Colour of the held-pointer marker.</summary>
+    public static readonly Color PointerColor = Color.FromBytes(255, 0, 255);
+
     /// <summary>Centres of the plain, grey, dark and glowing samples (canvas units, y up).</summary>
     public static readonly Vector2[] MaterialSamples =
     [
@@ -71,6 +77,8 @@ public static class ShowcaseScene
         BuildHud(canvas, art);
         BuildFightOverlay(canvas, art);
         ShowcasePanel.Build(canvas, art);
+        // Last child, so it is drawn over everything.
+        ShowcaseUi.Picture("pointer", canvas, null, Vector2.Zero, new Vector2(PointerSize, PointerSize), Color.Clear).GameObject.AddComponent<ShowcasePointer>();
     }
 
     private static void BuildHud(Transform canvas, ShowcaseArt art)
