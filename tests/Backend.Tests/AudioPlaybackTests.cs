@@ -27,7 +27,7 @@ public sealed class AudioPlaybackTests : IDisposable
             using var recorder = Start("parecord", pulse, "-d", "foodbrawl.monitor", "--raw", "--format=s16le", "--channels=2", "--rate=44100", capture);
             try
             {
-                run = ProgramRunner.Run(true, pulse, "--showcase", "--frames", "200", "--data-dir", data);
+                run = ProgramRunner.RunWithEnvironment(pulse, "--showcase", "--frames", "200", "--data-dir", data);
             }
             finally
             {

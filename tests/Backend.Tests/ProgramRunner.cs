@@ -9,11 +9,19 @@ internal static class ProgramRunner
 
     public static bool XvfbAvailable { get; } = FindOnPath("xvfb-run") is not null;
 
-    public static (int Code, string Stdout, string Stderr) Run(bool underXvfb, params string[] args) => Run(underXvfb, null, args);
+    private static string BuiltProgram => Path.Combine(AppContext.BaseDirectory, "FoodBrawl.dll");
 
-    public static (int Code, string Stdout, string Stderr) Run(bool underXvfb, IReadOnlyDictionary<string, string>? environment, params string[] args)
+    public static (int Code, string Stdout, string Stderr) Run(bool underXvfb, params string[] args) => Start(BuiltProgram, underXvfb, null, args);
+
+    /// <summary>In a virtual display with extra environment variables (a sound server).</summary>
+    public static (int Code, string Stdout, string Stderr) RunWithEnvironment(IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Start(BuiltProgram, true, environment, args);
+
+    /// <summary>A copy of the program elsewhere, in a virtual display.</summary>
+    public static (int Code, string Stdout, string Stderr) RunCopy(string program, params string[] args) => Start(program, true, null, args);
+
+    private static (int Code, string Stdout, string Stderr) Start(string program, bool underXvfb, IReadOnlyDictionary<string, string>? environment, string[] args)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "FoodBrawl.dll");
         var info = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
         {
             RedirectStandardOutput = true,
