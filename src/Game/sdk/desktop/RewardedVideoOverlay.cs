@@ -3,18 +3,22 @@ using System.Numerics;
 using Engine;
 
 /// <summary>
-/// The desktop's rewarded "video": a full-screen overlay with a countdown and a close button.
-/// Watching to the end reports success; closing early reports a failure. Runs on real time, so
-/// the game's slow motion never stretches it.
+/// The desktop's rewarded "video": a full-screen overlay with a short animation, a countdown bar and a
+/// close button. Watching to the end reports success; closing early reports a failure. Runs on real
+/// time, so the game's slow motion never stretches it.
 /// </summary>
 internal sealed class RewardedVideoOverlay : Component
 {
     private const int OverlaySortOrder = 1000;
+    private const float BarWidth = 520f;
+    private static readonly Color[] FoodColors = { Color.FromHex("#FF5A4E"), Color.FromHex("#FFC83D"), Color.FromHex("#5BD16B") };
 
+    private readonly List<Transform> _bouncers = new();
     private Action<bool>? _done;
+    private float _duration;
     private float _remaining;
     private Text? _countdown;
-    private Transform? _spinner;
+    private UIRect? _barFill;
 
     public static bool IsOpen => GameObject.Find("RewardedVideoOverlay") is not null;
 
@@ -24,44 +28,62 @@ internal sealed class RewardedVideoOverlay : Component
         root.DontDestroyOnLoad();
         root.AddComponent<Canvas>().SortOrder = OverlaySortOrder;
         Rect(root, new Vector2(720, 1280), Vector2.Zero);
+        var overlay = root.AddComponent<RewardedVideoOverlay>();
 
         var shade = Child(root, "shade", new Vector2(360, 640), new Vector2(720, 1280));
-        shade.AddComponent<Image>().Color = new Color(0.05f, 0.04f, 0.08f, 0.94f);
+        shade.AddComponent<Image>().Color = new Color(0.06f, 0.04f, 0.09f, 0.95f);
 
-        var screen = Child(root, "screen", new Vector2(360, 700), new Vector2(600, 340));
-        screen.AddComponent<Image>().Color = Color.FromHex("#2B2140");
-        var spinner = Child(screen, "spinner", Vector2.Zero, new Vector2(90, 90));
-        spinner.AddComponent<Image>().Color = Color.FromHex("#FFB930");
+        Label(root, "title", new Vector2(360, 960), "Rewarded video", 48, Color.White, bold: true);
+        Label(root, "placement", new Vector2(360, 905), placement, 24, Color.FromHex("#B9B2D0"), bold: false);
 
-        Label(root, "title", new Vector2(360, 940), "Rewarded video", 44, Color.White);
-        Label(root, "placement", new Vector2(360, 880), placement, 24, Color.FromHex("#B9B2D0"));
-        var countdown = Label(root, "countdown", new Vector2(360, 470), "", 40, Color.FromHex("#FFE07A"));
+        var screen = Child(root, "screen", new Vector2(360, 680), new Vector2(600, 360));
+        Rounded(screen, Color.FromHex("#3A2C5C"), radius: 28);
+        for (var i = 0; i < FoodColors.Length; i++)
+        {
+            var food = Child(screen, "food" + i, new Vector2((i - 1) * 130f, 0f), new Vector2(96, 96));
+            Rounded(food, FoodColors[i], radius: 48);
+            overlay._bouncers.Add(food.Transform);
+        }
 
-        var close = Child(root, "close", new Vector2(650, 1210), new Vector2(80, 80));
-        close.AddComponent<Image>().Color = Color.FromHex("#E2435B");
-        Label(close, "x", Vector2.Zero, "X", 40, Color.White);
-        var overlay = root.AddComponent<RewardedVideoOverlay>();
+        Label(screen, "caption", new Vector2(0, -130), "Your reward is on its way!", 28, Color.FromHex("#FFF4DC"), bold: false);
+
+        var track = Child(root, "bar", new Vector2(360, 440), new Vector2(BarWidth, 28));
+        Rounded(track, Color.FromHex("#2A1B3E"), radius: 14);
+        var fill = Child(track, "fill", new Vector2(-BarWidth / 2f, 0f), new Vector2(0f, 28), new Vector2(0f, 0.5f));
+        Rounded(fill, Color.FromHex("#FFB930"), radius: 14);
+        var countdown = Label(root, "countdown", new Vector2(360, 385), "", 34, Color.FromHex("#FFE07A"), bold: true);
+
+        var close = Child(root, "close", new Vector2(640, 1200), new Vector2(84, 84));
+        Rounded(close, Color.FromHex("#E2435B"), radius: 42);
+        Label(close, "x", Vector2.Zero, "X", 40, Color.White, bold: true);
         close.AddComponent<Button>().OnClick.AddListener(overlay.CloseEarly);
 
         overlay._done = done;
+        overlay._duration = seconds;
         overlay._remaining = seconds;
         overlay._countdown = countdown;
-        overlay._spinner = spinner.Transform;
-        overlay.ShowRemaining();
+        overlay._barFill = fill.GetComponent<UIRect>();
+        overlay.ShowProgress();
     }
 
     protected override void Update()
     {
         _remaining -= Time.UnscaledDeltaTime;
-        if (_spinner is not null)
-            _spinner.LocalEulerAngles = new Vector3(0, 0, _spinner.LocalEulerAngles.Z - (240f * Time.UnscaledDeltaTime));
         if (_remaining <= 0f)
         {
             Finish(watched: true);
             return;
         }
 
-        ShowRemaining();
+        var elapsed = _duration - _remaining;
+        for (var i = 0; i < _bouncers.Count; i++)
+        {
+            var hop = MathF.Abs(MathF.Sin((elapsed * 4f) + (i * 0.9f)));
+            var p = _bouncers[i].LocalPosition;
+            _bouncers[i].LocalPosition = new Vector3(p.X, (hop * 60f) - 20f, 0f);
+        }
+
+        ShowProgress();
     }
 
     private void CloseEarly() => Finish(watched: false);
@@ -76,20 +98,21 @@ internal sealed class RewardedVideoOverlay : Component
         done(watched);
     }
 
-    private void ShowRemaining()
+    private void ShowProgress()
     {
-        if (_countdown is null)
-            return;
-        var seconds = (int)MathF.Ceiling(MathF.Max(_remaining, 0f));
-        _countdown.Value = "Reward in " + seconds.ToString(CultureInfo.InvariantCulture);
+        var left = MathF.Max(_remaining, 0f);
+        if (_barFill is not null)
+            _barFill.Size = new Vector2(BarWidth * (1f - (left / _duration)), _barFill.Size.Y);
+        if (_countdown is not null)
+            _countdown.Value = "Reward in " + ((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture);
     }
 
-    private static GameObject Child(GameObject parent, string name, Vector2 position, Vector2 size)
+    private static GameObject Child(GameObject parent, string name, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent.Transform, worldPositionStays: false);
         go.Transform.LocalPosition = new Vector3(position, 0);
-        Rect(go, size, new Vector2(0.5f, 0.5f));
+        Rect(go, size, pivot ?? new Vector2(0.5f, 0.5f));
         return go;
     }
 
@@ -100,13 +123,22 @@ internal sealed class RewardedVideoOverlay : Component
         rect.Pivot = pivot;
     }
 
-    private static Text Label(GameObject parent, string name, Vector2 position, string value, float size, Color color)
+    private static void Rounded(GameObject go, Color color, int radius)
+    {
+        var image = go.AddComponent<Image>();
+        image.Sprite = RoundedRectArt.Pill(radius, outline: 4);
+        image.Type = ImageType.Sliced;
+        image.Color = color;
+    }
+
+    private static Text Label(GameObject parent, string name, Vector2 position, string value, float size, Color color, bool bold)
     {
         var go = Child(parent, name, position, new Vector2(640, size * 1.4f));
         var text = go.AddComponent<Text>();
         text.Value = value;
         text.FontSize = size;
         text.Color = color;
+        text.Bold = bold;
         text.Alignment = UIAlignment.MiddleCenter;
         return text;
     }

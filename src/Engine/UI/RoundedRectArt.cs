@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Content;
+namespace Engine;
 
 /// <summary>
 /// Rounded rectangles drawn into small textures at start-up and used as nine-slice sprites, so panels,
