@@ -52,6 +52,8 @@ public sealed class RaylibBackend : IBackend
     {
         if (_open)
             return;
+        if (!DisplayCheck.IsAvailable(out var reason))
+            throw new InvalidOperationException(reason);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);

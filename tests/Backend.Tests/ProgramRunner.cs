@@ -17,6 +17,10 @@ internal static class ProgramRunner
     public static (int Code, string Stdout, string Stderr) RunWithEnvironment(IReadOnlyDictionary<string, string> environment, params string[] args) =>
         Start(BuiltProgram, true, environment, args);
 
+    /// <summary>Outside any display and without headless mode: the window cannot open.</summary>
+    public static (int Code, string Stdout, string Stderr) RunWithoutDisplay(params string[] args) =>
+        Start(BuiltProgram, false, new Dictionary<string, string> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" }, args);
+
     /// <summary>A copy of the program elsewhere, in a virtual display.</summary>
     public static (int Code, string Stdout, string Stderr) RunCopy(string program, params string[] args) => Start(program, true, null, args);
 

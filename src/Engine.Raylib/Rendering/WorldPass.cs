@@ -18,7 +18,6 @@ internal sealed unsafe class WorldPass : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly SolidDrawer _solids;
     private readonly Mesh _groundMesh;
-    private ViewSetup _view;
     private Raylib_cs.Material _groundMaterial;
 
     public WorldPass()
@@ -65,10 +64,9 @@ internal sealed unsafe class WorldPass : IDisposable
         _outline.Set("perspective", perspective ? 1f : 0f);
         _outline.Set("viewPos", view.Position);
 
-        _view = view;
         if (RenderSettings.GroundVisible)
             DrawGround(view);
-        DrawSolids();
+        DrawSolids(view);
         Particles.Draw(view);
 
         Rlgl.DrawRenderBatchActive();
@@ -101,10 +99,10 @@ internal sealed unsafe class WorldPass : IDisposable
         Raylib.DrawMesh(_groundMesh, _groundMaterial, Matrix4x4.Transpose(world));
     }
 
-    private void DrawSolids()
+    private void DrawSolids(in ViewSetup view)
     {
         _solids.Collect();
-        _solids.DrawBodies(_lit, _view);
+        _solids.DrawBodies(_lit, view);
         if (RenderSettings.OutlineWidth > 0f)
         {
             var o = RenderSettings.OutlineColor;
