@@ -23,6 +23,7 @@ internal sealed class AudioPlayer : IDisposable, IAudioPlaybackObserver
     public AudioPlayer(string contentRoot)
     {
         _contentRoot = contentRoot;
+        AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
         _ready = Raylib.IsAudioDeviceReady();
         if (!_ready)
