@@ -32,7 +32,9 @@ internal static class ShaderSources
         uniform float bands;
         uniform float lit;
         uniform vec3 viewPos;
-        uniform vec3 fogColor;
+        uniform vec3 skyTop;
+        uniform vec3 skyBottom;
+        uniform float canvasHeight;
         uniform float fogDistance;
         out vec4 finalColor;
         void main()
@@ -53,7 +55,9 @@ internal static class ShaderSources
             if (fogDistance > 0.0)
             {
                 float fog = clamp(length(viewPos - fragWorld) / fogDistance, 0.0, 1.0);
-                c = mix(c, fogColor, fog * fog);
+                // Fade into the sky behind this very pixel, so far ground meets the horizon without a seam.
+                vec3 sky = mix(skyBottom, skyTop, clamp(gl_FragCoord.y / canvasHeight, 0.0, 1.0));
+                c = mix(c, sky, fog * fog);
             }
             finalColor = vec4(c, colDiffuse.a);
         }
@@ -103,7 +107,9 @@ internal static class ShaderSources
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 viewPos;
-        uniform vec3 fogColor;
+        uniform vec3 skyTop;
+        uniform vec3 skyBottom;
+        uniform float canvasHeight;
         uniform float fogDistance;
         out vec4 finalColor;
         void main()
@@ -126,7 +132,9 @@ internal static class ShaderSources
             if (fogDistance > 0.0)
             {
                 float fog = clamp(length(viewPos - fragWorld) / fogDistance, 0.0, 1.0);
-                c = mix(c, fogColor, fog * fog);
+                // Fade into the sky behind this very pixel, so far ground meets the horizon without a seam.
+                vec3 sky = mix(skyBottom, skyTop, clamp(gl_FragCoord.y / canvasHeight, 0.0, 1.0));
+                c = mix(c, sky, fog * fog);
             }
             finalColor = vec4(c, 1.0);
         }

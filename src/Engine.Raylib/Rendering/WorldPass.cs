@@ -55,8 +55,8 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
 
-        SetFrameUniforms(_lit, view);
-        SetFrameUniforms(_ground, view);
+        SetFrameUniforms(_lit, view, height);
+        SetFrameUniforms(_ground, view, height);
         _outline.SetMatrix("viewProj", view.ViewProjection);
         // Canvas pixels to world units at unit distance: the projection's y scale spans the canvas height.
         var perspective = view.Projection.M34 != 0f;
@@ -76,14 +76,16 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.SetMatrixModelView(savedModelView);
     }
 
-    private void SetFrameUniforms(ShaderProgram shader, in ViewSetup view)
+    private static void SetFrameUniforms(ShaderProgram shader, in ViewSetup view, int height)
     {
         shader.Set("lightDir", RenderSettings.LightDirection);
         shader.SetRgb("lightColor", RenderSettings.LightColor);
         shader.SetRgb("ambient", RenderSettings.AmbientColor);
         shader.Set("bands", (float)Math.Max(0, RenderSettings.ToonBands));
         shader.Set("viewPos", view.Position);
-        shader.SetRgb("fogColor", RenderSettings.BackgroundBottom);
+        shader.SetRgb("skyTop", RenderSettings.BackgroundTop);
+        shader.SetRgb("skyBottom", RenderSettings.BackgroundBottom);
+        shader.Set("canvasHeight", (float)height);
         shader.Set("fogDistance", RenderSettings.FogDistance);
     }
 
