@@ -127,10 +127,9 @@ public sealed class ParticleSystem : Component
         if (!(delta > 0f))
             delta = 0f;
         Age(delta);
-        var firstNew = _count;
         if (_playing && _emitting)
             EmitOver(delta);
-        UpdateWorldPositions(Main.SimulationSpace == ParticleSimulationSpace.Local ? 0 : firstNew);
+        UpdateWorldPositions(0);
         if (_playing && !_emitting && _count == 0)
             _playing = false;
     }

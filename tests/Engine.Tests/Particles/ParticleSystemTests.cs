@@ -163,6 +163,7 @@ public sealed class ParticleSystemTests : EngineTestBase
         {
             p.Main.SimulationSpace = space;
             p.Main.StartLifetime = 100f;
+            p.Main.StartSpeed = 0f;
             p.Shape.Shape = ParticleShape.Point;
             p.Emission.Bursts = [new ParticleBurst(0f, 1)];
         });
@@ -176,6 +177,26 @@ public sealed class ParticleSystemTests : EngineTestBase
 
         Assert.Equal(new Vector3(5f, 0f, 0f), local.Particles[0].Position);
         Assert.Equal(Vector3.Zero, world.Particles[0].Position);
+    }
+
+    [Fact]
+    public void World_particles_keep_moving_after_they_are_born()
+    {
+        var ps = Effect(p =>
+        {
+            p.Main.SimulationSpace = ParticleSimulationSpace.World;
+            p.Main.StartLifetime = 10f;
+            p.Main.StartSpeed = 3f;
+            p.Shape.Shape = ParticleShape.Point;
+            p.Emission.Bursts = [new ParticleBurst(0f, 1)];
+        });
+        Step();
+        var born = ps.Particles[0].Position;
+
+        Step(30);
+
+        Assert.InRange(Vector3.Distance(born, ps.Particles[0].Position), 1.4f, 1.6f);
+        Assert.Equal(ps.Particles[0].SimulatedPosition, ps.Particles[0].Position);
     }
 
     [Fact]
