@@ -11,7 +11,7 @@ public sealed class UIManagerTests : UISceneTestBase
         RegisterPanel(PanelType.Main, Const.UILayer.NormalView);
         RegisterPanel(PanelType.Fight, Const.UILayer.GameView, localPosition: new Vector3(10, 20, 0));
         RegisterPanel(PanelType.Settle, Const.UILayer.GameView);
-        RegisterPanel(PanelType.Setting, Const.UILayer.NormalView, dialog: true);
+        RegisterPanel(PanelType.Setting, Const.UILayer.NormalView);
         Game.LocalPosition = new Vector3(5, 0, 0);
     }
 

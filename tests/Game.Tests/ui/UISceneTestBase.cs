@@ -40,16 +40,19 @@ public abstract class UISceneTestBase : GameTestBase
         base.Dispose();
     }
 
-    /// <summary>Registers a panel asset whose root carries a recording view (or dialog) on <paramref name="layer"/>.</summary>
-    protected static void RegisterPanel(string name, Const.UILayer layer, bool dialog = false, Vector3 localPosition = default)
+    /// <summary>
+    /// Registers a panel asset whose root carries a recording panel on <paramref name="layer"/>. A dialog
+    /// is also a view, so the one recorder serves both ShowView and ShowDialog.
+    /// </summary>
+    protected static void RegisterPanel(string name, Const.UILayer layer, Vector3 localPosition = default)
     {
         AssetCatalog.RegisterTemplate(PanelFolder + name + ".prefab", () =>
         {
             var root = GameObject.CreateTemplate(name);
             root.Transform.LocalPosition = localPosition;
-            IRecordingPanel recorder = dialog ? root.AddComponent<RecordingDialog>() : root.AddComponent<RecordingView>();
-            recorder.Panel = name;
-            recorder.Layer = layer;
+            var recorder = root.AddComponent<RecordingPanel>();
+            recorder.PanelName = name;
+            recorder.PanelLayer = layer;
             return root;
         });
     }
@@ -68,14 +71,6 @@ public abstract class UISceneTestBase : GameTestBase
     }
 }
 
-/// <summary>What a recording panel needs, shared by its view and dialog forms.</summary>
-internal interface IRecordingPanel
-{
-    string Panel { get; set; }
-
-    Const.UILayer Layer { get; set; }
-}
-
 internal static class Recorder
 {
     public static void Record(string panel, string call) => UISceneTestBase.Calls.Add(panel + "." + call);
@@ -83,46 +78,11 @@ internal static class Recorder
     public static string Describe(string[]? data) => "SetData(" + (data is null ? "null" : string.Join(",", data)) + ")";
 }
 
-internal sealed class RecordingView : ViewBase, IRecordingPanel
+/// <summary>Records every life-cycle call the UI manager makes on it.</summary>
+internal sealed class RecordingPanel : DialogBase
 {
     public string PanelName = "";
     public Const.UILayer PanelLayer;
-
-    public string Panel { get => PanelName; set => PanelName = value; }
-
-    public Const.UILayer Layer { get => PanelLayer; set => PanelLayer = value; }
-
-    public override Const.UILayer GetViewLayer()
-    {
-        Recorder.Record(PanelName, "GetViewLayer");
-        return PanelLayer;
-    }
-
-    public override void OnInit() => Recorder.Record(PanelName, "OnInit");
-
-    public override void SetData(string[]? data) => Recorder.Record(PanelName, Recorder.Describe(data));
-
-    public override void OnShow()
-    {
-        base.OnShow();
-        Recorder.Record(PanelName, "OnShow");
-    }
-
-    public override void OnHide()
-    {
-        base.OnHide();
-        Recorder.Record(PanelName, "OnHide");
-    }
-}
-
-internal sealed class RecordingDialog : DialogBase, IRecordingPanel
-{
-    public string PanelName = "";
-    public Const.UILayer PanelLayer;
-
-    public string Panel { get => PanelName; set => PanelName = value; }
-
-    public Const.UILayer Layer { get => PanelLayer; set => PanelLayer = value; }
 
     public override Const.UILayer GetViewLayer()
     {
