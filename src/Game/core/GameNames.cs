@@ -1,0 +1,201 @@
+/// <summary>
+/// Every name that the game code and its content must agree on, spelled once: asset labels and
+/// addresses, scene objects, animation states, clip callbacks, effects, sounds, panel and board
+/// children, icons. Content builds its templates with these constants and the game looks them up with
+/// the same ones, so a rename is one edit here. (Folder paths live in <see cref="Const"/>, panel names
+/// in <see cref="PanelType"/>.)
+/// </summary>
+public static class GameNames
+{
+    /// <summary>Labels the start-up loader asks the asset system for.</summary>
+    public static class Labels
+    {
+        public const string Configs = "Configs";
+        public const string UIPanel = "UIPanel";
+        public const string Prefabs = "Prefabs";
+        public const string Material = "Material";
+        public const string Sound = "Sound";
+    }
+
+    /// <summary>Whole asset addresses that are not built from a short name.</summary>
+    public static class Addresses
+    {
+        public const string PanelFolder = "Assets/UI/UIPanel/";
+        public const string PanelSuffix = ".prefab";
+
+        /// <summary>The food icon atlas, without the asset system's atlas suffix.</summary>
+        public const string FoodAtlas = "Assets/UI/Atlas/food";
+
+        /// <summary>The game scene, without the asset system's scene suffix.</summary>
+        public const string GameScene = "Assets/Scenes/GameScene";
+
+        /// <summary>The start scene with the loading bar, without the scene suffix.</summary>
+        public const string StartScene = "Assets/Scenes/StartScene";
+
+        /// <summary>The authoring scene of the board editor, without the scene suffix.</summary>
+        public const string EditorScene = "Assets/Scenes/EditScene";
+
+        public const string GrayMaterial = "Assets/Model/Matetial/SpriteGray.mat";
+        public const string DarkMaterial = "Assets/Model/Matetial/SpriteDark.mat";
+        public const string GlowMaterial = "Assets/Model/Matetial/OutLighting.mat";
+
+        public static string Panel(string panelName) => PanelFolder + panelName + PanelSuffix;
+    }
+
+    /// <summary>Character templates under <see cref="Const.RolePath"/> that the code names itself (enemies come from the enemy table).</summary>
+    public static class Roles
+    {
+        public const string Player = "man01";
+    }
+
+    /// <summary>Arena templates under <see cref="Const.ScenePrefabPath"/>.</summary>
+    public static class Scenery
+    {
+        public const string Arena = "scene_test";
+    }
+
+    /// <summary>Objects of the game scene found by name or path.</summary>
+    public static class SceneObjects
+    {
+        public const string UICamera = "UICamera";
+        public const string Camera3D = "3DCamera";
+        public const string CameraRig = "3DCameraNode";
+        public const string CameraRigCamera = "3DCameraNode/3DCamera";
+        public const string Canvas = "Canvas";
+        public const string CanvasGame = "Canvas/Game";
+        public const string CanvasView = "Canvas/View";
+        public const string CanvasDialog = "Canvas/Dialog";
+        public const string CanvasToast = "Canvas/Toast";
+        public const string FightManager = "FightManager";
+        public const string SdkManager = "SDKManager";
+    }
+
+    /// <summary>Animation states of the fighters and of the camera rig.</summary>
+    public static class AniStates
+    {
+        public const string Idle = "idle";
+        public const string Charge = "charge";
+        public const string Move = "move";
+        public const string Fist1 = "fist_1";
+        public const string Fist2 = "fist_2";
+        public const string Kick1 = "kick_1";
+        public const string Kick2 = "kick_2";
+        public const string Kick3 = "kick_3";
+        public const string Kick4 = "kick_4";
+        public const string HitFist = "hit_fist";
+        public const string HitKick = "hit_kick";
+        public const string DeadFist1 = "dead_fist_1";
+        public const string DeadFist2 = "dead_fist_2";
+        public const string DeadKick1 = "dead_kick_1";
+        public const string DeadKick3 = "dead_kick_3";
+        public const string BleedUpgrade = "bleed_upgrade";
+        public const string AtkUpgrade = "atk_upgrade";
+        public const string IncomeUpgrade = "income_upgrade";
+
+        /// <summary>The camera rig's jolt on a finishing impact.</summary>
+        public const string CameraHit = "hit";
+
+        /// <summary>Regular moves, finishing moves and deaths, in the order the fight's move tables use.</summary>
+        public static readonly string[] Regular = [Fist1, Kick1, Kick2];
+        public static readonly string[] Finishing = [Fist2, Kick3, Kick4];
+        public static readonly string[] Deaths = [DeadFist1, DeadFist2, DeadKick1, DeadKick3];
+
+        /// <summary>Every state a fighter's controller must have.</summary>
+        public static readonly string[] Fighter =
+        [
+            Idle, Charge, Move, Fist1, Fist2, Kick1, Kick2, Kick3, Kick4, HitFist, HitKick,
+            DeadFist1, DeadFist2, DeadKick1, DeadKick3, BleedUpgrade, AtkUpgrade, IncomeUpgrade,
+        ];
+    }
+
+    /// <summary>Methods of the animation relay that clip events call by name.</summary>
+    public static class ClipEvents
+    {
+        /// <summary>Slow motion starts.</summary>
+        public const string SlowMotion = "Callback1";
+
+        /// <summary>The moment of impact.</summary>
+        public const string Impact = "Callback2";
+
+        /// <summary>Normal speed again.</summary>
+        public const string NormalSpeed = "Callback3";
+
+        /// <summary>A footstep.</summary>
+        public const string Footstep = "Callback4";
+
+        /// <summary>Spawns the effect named by the event's string.</summary>
+        public const string Effect = "Callback5";
+    }
+
+    /// <summary>Effect templates under <see cref="Const.EffectPath"/>.</summary>
+    public static class Effects
+    {
+        public const string Fist1 = "fist_1";
+        public const string Kick1 = "kick_1";
+        public const string Kick2 = "kick_2";
+        public const string HitFist1 = "hit_fist_1";
+        public const string HitFist2 = "hit_fist_2";
+        public const string HitKick1 = "hit_kick_1";
+        public const string HitKick2 = "hit_kick_2";
+        public const string CoinDrop = "coin_drop";
+        public const string BleedUpgrade = "bleed_upgrade";
+        public const string AtkUpgrade = "atk_upgrade";
+        public const string IncomeUpgrade = "income_upgrade";
+
+        /// <summary>The effects the code itself spawns (clips may name more through <see cref="ClipEvents.Effect"/>).</summary>
+        public static readonly string[] Named =
+        [
+            Fist1, Kick1, Kick2, HitFist1, HitFist2, HitKick1, HitKick2, CoinDrop, BleedUpgrade, AtkUpgrade, IncomeUpgrade,
+        ];
+    }
+
+    /// <summary>Sound and music names under <see cref="Const.SoundPath"/>.</summary>
+    public static class Sounds
+    {
+        public const string MainTheme = "TestMusic";
+        public const string FightTheme = "BossTheme";
+        public const string Click = "Click";
+        public const string GameWon = "GameWon";
+        public const string HitKick = "HitKick";
+        public const string HitPunch = "HitPunch";
+        public const string PunchHurt1 = "PunchHurt1";
+        public const string PunchHurt2 = "PunchHurt2";
+        public const string PunchHurt3 = "PunchHurt3";
+        public const string KillConfirm = "KillConfirm";
+        public const string CoinsClaimed = "CoinsClaimed";
+        public const string UpgradeHealth = "UpgradeHealth";
+        public const string UpgradeDamage = "UpgradeDamage";
+        public const string UpgradeCoins = "UpgradeCoins";
+
+        /// <summary>Footsteps are this prefix followed by 1, 2 or 3.</summary>
+        public const string FootPrefix = "Foot-00";
+    }
+
+    /// <summary>Children of the board's object and of each board item.</summary>
+    public static class Board
+    {
+        public const string ItemTemplate = "foodItem";
+        public const string LineNode = "lineNode";
+        public const string LineItem = "lineNode/lineItem";
+        public const string ItemBg = "bg";
+        public const string ItemImage = "Image";
+        public const string ItemLabel = "Image/mutyText";
+    }
+
+    /// <summary>Sprite names of the food atlas.</summary>
+    public static class Icons
+    {
+        public const string Wall = "icon_wall";
+        public const string Fudge1 = "icon_fudge1";
+        public const string Fudge2 = "icon_fudge2";
+        public const string Fudge3 = "icon_fudge3";
+        public const string Food1 = "icon_food1";
+        public const string Food2 = "icon_food2";
+        public const string Food3 = "icon_food3";
+        public const string Food4 = "icon_food4";
+        public const string Food5 = "icon_food5";
+        public const string Mutly = "icon_mutly";
+
+        public static readonly string[] All = [Wall, Fudge1, Fudge2, Fudge3, Food1, Food2, Food3, Food4, Food5, Mutly];
+    }
+}
