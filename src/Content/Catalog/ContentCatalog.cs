@@ -16,6 +16,9 @@ public static class ContentCatalog
 
     private static string? _registeredRoot;
 
+    /// <summary>The fighters of the last registration (read from Roster/roster.json beside the program).</summary>
+    public static Roster.FighterRoster? Roster { get; private set; }
+
     /// <summary>The folder holding the shipped files (assets/…) beside the program.</summary>
     public static string AssetRoot(string contentRoot) => Path.Combine(contentRoot, "assets");
 
@@ -29,6 +32,8 @@ public static class ContentCatalog
         SoundAssets.Register(Path.Combine(assets, "Sound"));
         MaterialAssets.Register();
         PanelAssets.Register();
+        Roster = Content.Roster.RosterFile.Load(Content.Roster.RosterFile.PathIn(contentRoot));
+        PrefabAssets.Register(Roster);
         _registeredRoot = contentRoot;
     }
 
