@@ -27,8 +27,17 @@ public abstract class UpgradeLadder<TTable>
     /// <summary>The row of level, or null past the top of the ladder.</summary>
     public static Data? GetDataByID(int level) => _dataMap.Find(level);
 
-    /// <summary>The row of the next level, never above maxLevel; throws KeyNotFoundException when absent.</summary>
-    public static Data GetNextDataByID(int level) => _dataMap.Get(Math.Min(level + 1, maxLevel));
+    /// <summary>
+    /// The row of the next level, never above the top of the ladder nor below level 1, for any int
+    /// level; throws KeyNotFoundException only when the ladder is empty or has gaps.
+    /// </summary>
+    public static Data GetNextDataByID(int level)
+    {
+        // In long, so that int.MaxValue does not wrap to the bottom. A duplicate row counts in
+        // maxLevel but adds no level, so the top is the smaller of the two.
+        var top = Math.Max(1, Math.Min(maxLevel, _dataMap.Count));
+        return _dataMap.Get((int)Math.Clamp((long)level + 1, 1, top));
+    }
 
     internal static void ResetForTests()
     {
