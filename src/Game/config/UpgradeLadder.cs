@@ -20,8 +20,8 @@ public abstract class UpgradeLadder<TTable>
     public static void Init(List<Data> configs)
     {
         maxLevel = configs.Count;
-        foreach (var row in configs)
-            _dataMap.Put(row.Level, row);
+        for (var i = 0; i < configs.Count; i++)
+            _dataMap.Put(configs[i].Level, configs[i], i);
     }
 
     /// <summary>The row of level, or null past the top of the ladder.</summary>
@@ -38,6 +38,9 @@ public abstract class UpgradeLadder<TTable>
         var top = Math.Max(1, Math.Min(maxLevel, _dataMap.Count));
         return _dataMap.Get((int)Math.Clamp((long)level + 1, 1, top));
     }
+
+    /// <summary>The kept rows in file order, for the checks made once every text is read.</summary>
+    internal static IEnumerable<(int Key, Data Row, int FileRow)> Rows() => _dataMap.InFileOrder();
 
     internal static void ResetForTests()
     {
