@@ -19,6 +19,7 @@ public abstract class Component
     private bool _started;
     private bool _destroyed;
     private bool _destroyCalled;
+    private bool _toldPaused;
     private Action<Component>? _destroyedHandlers;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
@@ -99,7 +100,11 @@ public abstract class Component
     {
     }
 
-    /// <summary>Called with true when the application is paused (minimised, focus lost) and false when it resumes.</summary>
+    /// <summary>
+    /// Called with true when the application is paused (minimised, focus lost) and false when it
+    /// resumes. Calls alternate and begin with true: a component that starts, or is enabled again,
+    /// while the application is paused is told so before its Start (or right after its OnEnable).
+    /// </summary>
     protected virtual void OnApplicationPause(bool paused)
     {
     }
@@ -207,6 +212,9 @@ public abstract class Component
         if (_started)
             return;
         _started = true;
+        // Created during a pause (a window unfocused while loading): it missed the notification.
+        if (EngineRuntime.IsPaused)
+            RunApplicationPause(true);
         Guarded(static c => c.Start(), this);
     }
 
@@ -216,8 +224,11 @@ public abstract class Component
 
     internal void RunApplicationPause(bool paused)
     {
-        if (_awoken && !_destroyed)
-            Guarded(c => c.OnApplicationPause(paused), this);
+        // A resume is only news to a component that was told of the pause, and a pause only once.
+        if (!_awoken || _destroyed || _toldPaused == paused)
+            return;
+        _toldPaused = paused;
+        Guarded(c => c.OnApplicationPause(paused), this);
     }
 
     private void EnterEnabled()
@@ -229,6 +240,8 @@ public abstract class Component
         Guarded(static c => c.OnEnable(), this);
         if (!_started)
             EngineRuntime.QueueStart(this);
+        else
+            RunApplicationPause(EngineRuntime.IsPaused); // it may have missed a pause or resume while off
     }
 
     private void LeaveEnabled(bool stopRoutines)
