@@ -28,7 +28,7 @@ internal static class GameProgram
         if (options.Showcase)
             SceneManager.LoadScene(Engine.RaylibBackend.Showcase.ShowcaseScene.SceneName, Engine.RaylibBackend.Showcase.ShowcaseScene.Build);
         else
-            SceneManager.LoadScene("Placeholder", PlaceholderScene.Build);
+            Content.Scenes.BootScene.Load();
         EngineRuntime.EndFrame(); // apply the first scene before the first frame
 
         var host = new GameHost(backend, new HostOptions
@@ -42,6 +42,12 @@ internal static class GameProgram
         if (options.Bench)
             Console.WriteLine(host.Stats.Summary());
         Log.CloseFile();
+        if (Content.Scenes.BootScene.FailureReason is { } reason)
+        {
+            Console.Error.WriteLine($"FoodBrawl: fatal error: {reason}");
+            return 1;
+        }
+
         return 0;
     }
 }

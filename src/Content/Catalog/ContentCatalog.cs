@@ -29,6 +29,7 @@ public static class ContentCatalog
         SoundAssets.Register(Path.Combine(assets, "Sound"));
         MaterialAssets.Register();
         PanelAssets.Register();
+        Scenes.GameScene.Register();
         _registeredRoot = contentRoot;
     }
 

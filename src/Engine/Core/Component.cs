@@ -20,6 +20,7 @@ public abstract class Component
     private bool _destroyed;
     private bool _destroyCalled;
     private bool _toldPaused;
+    private Action<Component>? _destroyedHandlers;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 
@@ -52,6 +53,22 @@ public abstract class Component
     }
 
     public bool IsActiveAndEnabled => _enabledActive && !_destroyed;
+
+    /// <summary>
+    /// Raised once when the component is destroyed (removed, its object destroyed, or its scene
+    /// closed), after its own <see cref="OnDestroy"/>: whatever services hold on its behalf
+    /// (listeners, timers) let go of it here. A handler added after the destruction never runs.
+    /// </summary>
+    public event Action<Component>? Destroyed
+    {
+        add
+        {
+            if (!_destroyCalled)
+                _destroyedHandlers += value;
+        }
+
+        remove => _destroyedHandlers -= value;
+    }
 
     // ---- life cycle, overridden by behaviours ----
 
@@ -175,6 +192,13 @@ public abstract class Component
         RoutineScheduler.StopAll(this);
         if (_awoken)
             Guarded(static c => c.OnDestroy(), this);
+        var destroyed = _destroyedHandlers;
+        _destroyedHandlers = null;
+        if (destroyed is null)
+            return;
+        // One failing handler must not keep the others holding on to a dead component.
+        foreach (var handler in destroyed.GetInvocationList())
+            Guarded(c => ((Action<Component>)handler)(c), this);
     }
 
     internal void MarkDestroyed()

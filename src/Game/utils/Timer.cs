@@ -15,11 +15,13 @@ public sealed class TimerComponent
 
 /// <summary>
 /// Delayed and repeated actions counted in scaled frame time, fired in the order they were set from
-/// one pass per frame that runs on the "TimerNode" object.
+/// one pass per frame that runs on the "TimerNode" object. A timer whose action is a method of a
+/// component is cleared when that component is destroyed.
 /// </summary>
 public class Timer : Component
 {
     private static readonly List<TimerComponent> _components = new();
+    private static readonly OwnerBindings<int> _owners = new(ClearTimer);
     private static int _tagCount = 1000;
     private static bool _inited;
     private static GameObject? _node;
@@ -43,6 +45,7 @@ public class Timer : Component
         _tagCount++;
         timer.tag = _tagCount;
         _components.Add(timer);
+        _owners.Bind(func, timer.tag);
         // A node lost with a scene would leave every timer frozen; make a new one then.
         if (!_inited || !_node.IsAlive())
             Init();
@@ -66,6 +69,7 @@ public class Timer : Component
         {
             if (_components[i].tag == tag)
             {
+                _owners.Unbind(_components[i].func, tag);
                 _components.RemoveAt(i);
                 // The pass would otherwise skip the timer that moved into a visited position.
                 if (i <= _passIndex)
@@ -79,6 +83,7 @@ public class Timer : Component
     {
         _components.Clear();
         _passIndex = -1;
+        _owners.Clear();
     }
 
     protected static void Init()
@@ -141,6 +146,7 @@ public class Timer : Component
             {
                 _components.RemoveAt(_passIndex);
                 _passIndex--;
+                _owners.Unbind(timer.func, timer.tag);
             }
 
             timer.count--;
@@ -160,6 +166,7 @@ public class Timer : Component
     internal static void ResetForTests()
     {
         _components.Clear();
+        _owners.Clear();
         _tagCount = 1000;
         _inited = false;
         _node = null;

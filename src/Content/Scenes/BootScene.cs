@@ -1,0 +1,49 @@
+using System.Collections;
+using Engine;
+
+namespace Content.Scenes;
+
+/// <summary>
+/// The first scene until the start scene with its loading bar exists: it starts the application root,
+/// preloads every asset group the game keeps for the run and opens the game scene. A failure stops
+/// the run with its reason instead of opening a game that lacks what failed.
+/// </summary>
+public static class BootScene
+{
+    public const string Name = "Boot";
+
+    /// <summary>Why start-up stopped, or null while it goes well.</summary>
+    public static string? FailureReason { get; private set; }
+
+    /// <summary>Replaces the current scene with the boot scene at the end of this frame.</summary>
+    public static void Load()
+    {
+        FailureReason = null;
+        SceneManager.LoadScene(Name, static _ => new GameObject(Name).AddComponent<Boot>());
+    }
+
+    private sealed class Boot : Component
+    {
+        protected override void Start()
+        {
+            Time.TargetFrameRate = 60;
+            App.Init();
+            StartRoutine(Run());
+        }
+
+        private IEnumerator Run()
+        {
+            var preload = StartRoutine(AssetPreload.LoadAll());
+            yield return new WaitUntil(() => preload.IsDone);
+            if (preload.Error is { } error)
+            {
+                FailureReason = error.Message;
+                Log.Error("start-up stopped: " + error.Message);
+                Application.Quit();
+                yield break;
+            }
+
+            Assets.LoadScene(GameScene.Address);
+        }
+    }
+}
