@@ -178,7 +178,7 @@ public partial class FightManager
             step();
     }
 
-    private static void CreditGold(int amount) => App.userData.Gold += amount;
+    private static void CreditGold(int amount) => App.userData.AddGold(amount);
 
     private static LevelData.Data LevelOf(int chapter, int level) =>
         LevelData.GetDataByChapterAndLevel(chapter, level)
