@@ -19,7 +19,7 @@ public static class AssetPreload
         yield return LoadSounds();
     }
 
-    /// <summary>The eight tables, then the checks that need all of them.</summary>
+    /// <summary>The eight configuration texts; once all are read, content that would hurt the game later is refused.</summary>
     public static IEnumerator LoadConfigs()
     {
         yield return LoadLabel<TextAsset>(GameNames.Labels.Configs, (location, text) =>
