@@ -51,9 +51,12 @@ public sealed class BootTests : GameTestBase
     // The fighters and the arena, until the content has its own under these addresses.
     private static void RegisterStandIns()
     {
-        if (!AssetCatalog.Contains(Utils.FunUtil.GetRolePathByName(GameNames.Roles.Player)))
-            AssetCatalog.RegisterTemplate(Utils.FunUtil.GetRolePathByName(GameNames.Roles.Player), () => FightFixtures.Fighter(GameNames.Roles.Player, relay: true), GameNames.Labels.Prefabs);
-        if (!AssetCatalog.Contains(Utils.FunUtil.GetScenePathByName(GameNames.Scenery.Arena)))
-            AssetCatalog.RegisterTemplate(Utils.FunUtil.GetScenePathByName(GameNames.Scenery.Arena), () => GameObject.CreateTemplate(GameNames.Scenery.Arena), GameNames.Labels.Prefabs);
+        var prefabs = AssetCatalog.GetLocations(GameNames.Labels.Prefabs).Select(l => l.PrimaryKey).ToHashSet();
+        var player = Utils.FunUtil.GetRolePathByName(GameNames.Roles.Player);
+        var arena = Utils.FunUtil.GetScenePathByName(GameNames.Scenery.Arena);
+        if (!prefabs.Contains(player))
+            AssetCatalog.RegisterTemplate(player, () => FightFixtures.Fighter(GameNames.Roles.Player, relay: true), GameNames.Labels.Prefabs);
+        if (!prefabs.Contains(arena))
+            AssetCatalog.RegisterTemplate(arena, () => GameObject.CreateTemplate(GameNames.Scenery.Arena), GameNames.Labels.Prefabs);
     }
 }
