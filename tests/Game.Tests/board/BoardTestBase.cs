@@ -39,6 +39,8 @@ public abstract class BoardTestBase : GameTestBase
     /// <summary>Makes chapter 1's only level play on <paramref name="mapIds"/>.</summary>
     protected static void UseMap(IReadOnlyList<int> mapIds)
     {
+        LevelData.ResetForTests();
+        MapData.ResetForTests();
         ConfigReader.ReadConfig("Level", """[{"Chapter": 1, "Level": 1, "MapId": 1, "EnemyId": 101, "ReHp": 4, "CrossReward": 10}]""");
         ConfigReader.ReadConfig("Map", $$"""[{"Id": 1, "MapSet": "[{{string.Join(",", mapIds)}}]"}]""");
     }
