@@ -19,11 +19,16 @@ public static class AssetPreload
         yield return LoadSounds();
     }
 
-    public static IEnumerator LoadConfigs() => LoadLabel<TextAsset>(GameNames.Labels.Configs, (location, text) =>
+    /// <summary>The eight configuration texts; once all are read, content that would hurt the game later is refused.</summary>
+    public static IEnumerator LoadConfigs()
     {
-        ConfigReader.ReadConfig(Path.GetFileNameWithoutExtension(location.InternalId), text.Text);
-        Assets.Release(text);
-    });
+        yield return LoadLabel<TextAsset>(GameNames.Labels.Configs, (location, text) =>
+        {
+            ConfigReader.ReadConfig(Path.GetFileNameWithoutExtension(location.InternalId), text.Text);
+            Assets.Release(text);
+        });
+        ConfigTables.Validate();
+    }
 
     public static IEnumerator LoadTemplates() =>
         LoadLabel<GameObject>(GameNames.Labels.Prefabs, (location, template) => ResCacher.CacheGameObject(location.InternalId, template));
