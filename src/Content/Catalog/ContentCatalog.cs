@@ -31,9 +31,11 @@ public static class ContentCatalog
         ConfigAssets.Register(Path.Combine(assets, "Configs"));
         SoundAssets.Register(Path.Combine(assets, "Sound"));
         MaterialAssets.Register();
-        PanelAssets.Register();
+        Panels.PanelAssets.Register();
+        Art.FoodAtlas.Register();
         Roster = Content.Roster.RosterFile.Load(Content.Roster.RosterFile.PathIn(contentRoot));
         PrefabAssets.Register(Roster);
+        Scenes.GameScene.Register();
         _registeredRoot = contentRoot;
     }
 
