@@ -10,7 +10,7 @@ internal sealed class FightScene
 
     public int Hits { get; private set; }
 
-    public int BoardFree { get; private set; }
+    public int BoardFree { get; set; }
 
     public static FightScene Boot()
     {
