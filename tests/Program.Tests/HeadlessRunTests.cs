@@ -21,6 +21,17 @@ public sealed partial class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_window_the_game_boots_into_its_arena_and_a_demo_fight_reaches_a_kill()
+    {
+        var (code, _, stderr) = Run("--headless", "--fight-demo", "death", "--frames", "3000", "--data-dir", _dataDir);
+
+        Assert.True(code == 0, stderr);
+        var log = File.ReadAllText(Path.Combine(_dataDir, "foodbrawl.log"));
+        Assert.Contains("fight demo: stopped at the death", log);
+        Assert.DoesNotContain("start-up stopped", log);
+    }
+
+    [Fact]
     public void A_bad_flag_exits_non_zero_with_one_line()
     {
         var (code, stdout, stderr) = Run("--frames", "-3");
