@@ -26,5 +26,7 @@ internal static class GameStatics
         EngineRuntime.RegisterReset(SDKManager.ResetForTests);
         EngineRuntime.RegisterReset(DesktopSDKCenter.ResetForTests);
         EngineRuntime.RegisterReset(MainView.ResetForTests);
+        EngineRuntime.RegisterReset(StartScene.ResetForTests);
+        EngineRuntime.RegisterReset(StartupError.ResetForTests);
     }
 }
