@@ -32,11 +32,16 @@ public abstract class ScreenTestBase : UISceneTestBase
             """);
         foreach (var sound in new[] { GameNames.Sounds.Click, GameNames.Sounds.GameWon, GameNames.Sounds.MainTheme, GameNames.Sounds.FightTheme })
             ResCacher.CacheSound(FunUtil.GetSoundPathByName(sound), new AudioClip(sound, 10f));
+        ResCacher.CacheMaterial(GameNames.Addresses.GrayMaterial, new Material("SpriteGray", "Sprite/Gray"));
         App.Init();
         SoundManager.Init();
         var fight = new GameObject(GameNames.SceneObjects.FightManager).AddComponent<FightManager>();
         fight.Enabled = false; // its start needs the game scene's cameras; these tests give it only a player
         fight.m_playerRole = new Player(new GameObject(GameNames.Roles.Player));
+        fight.m_3DCamera = new GameObject(GameNames.SceneObjects.Camera3D).AddComponent<Camera>();
+        var enemy = new Enemy(new GameObject("e"));
+        enemy.InitData(101);
+        fight.m_enemyRole = enemy;
         App.fightManager = fight;
         FixturePanels.Register<TitleHudView>(PanelType.TitleHud);
         FixturePanels.Register<MainView>(PanelType.Main);
