@@ -29,6 +29,7 @@ internal static class GameProgram
             SceneManager.LoadScene(Engine.RaylibBackend.Showcase.ShowcaseScene.SceneName, Engine.RaylibBackend.Showcase.ShowcaseScene.Build);
         else
             Content.Scenes.BootScene.Load();
+        var demo = options.FightDemo is { } moment ? FightDemo.Start(moment) : null;
         EngineRuntime.EndFrame(); // apply the first scene before the first frame
 
         var host = new GameHost(backend, new HostOptions
@@ -36,6 +37,7 @@ internal static class GameProgram
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             CollectStats = options.Bench,
+            QuitWhen = demo is null ? null : () => demo.Done,
         });
         host.Run();
 

@@ -25,6 +25,10 @@ public sealed class ProgramOptionsTests
         }, options);
     }
 
+    [Fact]
+    public void A_fight_demo_names_its_moment() =>
+        Assert.Equal("death", ProgramOptions.Parse(["--fight-demo", "death", "--headless"], out _)!.FightDemo);
+
     [Theory]
     [InlineData("--wat", "unknown argument '--wat'")]
     [InlineData("--frames", "--frames needs a value")]
@@ -34,6 +38,8 @@ public sealed class ProgramOptionsTests
     [InlineData("--data-dir --headless", "--data-dir needs a value")]
     [InlineData("--chapters 3", "--chapters goes with --bot")]
     [InlineData("--editor --showcase", "--showcase and --editor cannot be combined")]
+    [InlineData("--fight-demo boom", "--fight-demo needs one of impact, death, not 'boom'")]
+    [InlineData("--fight-demo death --bot", "--fight-demo plays the game scene on its own")]
     public void Mistakes_give_a_one_line_reason(string line, string expected)
     {
         var options = ProgramOptions.Parse(line.Split(' '), out var error);

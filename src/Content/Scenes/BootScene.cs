@@ -22,6 +22,30 @@ public static class BootScene
         SceneManager.LoadScene(Name, static _ => new GameObject(Name).AddComponent<Boot>());
     }
 
+    /// <summary>True once the game scene's start-up has reached the main screen: the player exists and the arena is out.</summary>
+    public static bool AtMainScreen =>
+        App.fightManager is { m_playerRole: not null, m_scene: not null } && !App.gameControl.m_isFighting;
+
+    /// <summary>
+    /// Boots the whole game without a window, the way the program does, stepping frames of
+    /// <paramref name="frameSeconds"/> until the main screen is up (tests and benchmarks). The content
+    /// must be registered first; fails with the reason when start-up stops or takes too long.
+    /// </summary>
+    public static void RunUntilMainScreen(float frameSeconds = 1f / 60f, int maxFrames = 600)
+    {
+        Load();
+        EngineRuntime.EndFrame();
+        for (var frame = 0; frame < maxFrames && !AtMainScreen; frame++)
+        {
+            if (FailureReason is { } reason)
+                throw new InvalidOperationException("start-up stopped: " + reason);
+            EngineRuntime.Step(frameSeconds);
+        }
+
+        if (!AtMainScreen)
+            throw new TimeoutException($"the game did not reach its main screen within {maxFrames} frames");
+    }
+
     private sealed class Boot : Component
     {
         protected override void Start()

@@ -89,19 +89,23 @@ internal sealed class AttackRun
         SpawnReaction();
     }
 
-    private void Kill()
+    /// <summary>The death that matches the blow: the last death state naming the move, else the first.</summary>
+    internal static string DeathStateFor(string[] deadAni, string move)
     {
-        // The death that matches the blow: the last death state naming the attacker's move.
-        var deadAni = _fight.deadAni;
         var state = deadAni[0];
         foreach (var candidate in deadAni)
         {
-            if (candidate.Contains(_atk.m_curShowAni, StringComparison.Ordinal))
+            if (candidate.Contains(move, StringComparison.Ordinal))
                 state = candidate;
         }
 
+        return state;
+    }
+
+    private void Kill()
+    {
         SoundManager.PlaySound(GameNames.Sounds.KillConfirm, false);
-        _hurt.ShowAnimation(state);
+        _hurt.ShowAnimation(DeathStateFor(_fight.deadAni, _atk.m_curShowAni));
         if (_atk.IsMy())
             _fight.ShowKillAward();
     }

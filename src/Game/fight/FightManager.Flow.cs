@@ -120,11 +120,10 @@ public partial class FightManager
         var won = m_curFightChapter;
         if (won >= 1 && won <= LastRecordedChapter)
             SDKManager.RecordAnalysis("Chapter_" + won.ToString(CultureInfo.InvariantCulture));
-        // Winning the last chapter again (it is replayed once every chapter is won) stores no chapter
-        // beyond the one after it, and an earlier chapter never lowers what is stored.
-        var unlocked = won + 1;
-        if (unlocked > App.userData.CurChapter)
-            App.userData.CurChapter = unlocked;
+        // The chapter played is the stored one, except once every chapter is won: then the last is
+        // replayed and winning it again stores nothing new.
+        if (App.userData.CurChapter == won)
+            App.userData.AddCurChapter(1);
         _gameOver(true);
     }
 
