@@ -31,7 +31,7 @@ public class AttackSequenceBenchmark
         MathUtil.Seed(7);
         Content.ContentCatalog.Forget();
         Content.ContentCatalog.RegisterAll(ContentRoot());
-        Content.Scenes.BootScene.RunUntilMainScreen();
+        Content.Scenes.StartSceneAsset.RunUntilMainScreen();
         App.eventDispatcher.Regist<int, bool>(EventConstDefine.UPDATE_ENEMY_BLOOD, OnEnemyHurt);
         App.eventDispatcher.Regist(EventConstDefine.FOODBOARD_WAIT_OVER, OnBoardFree);
         StartFight();

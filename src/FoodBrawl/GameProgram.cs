@@ -28,7 +28,7 @@ internal static class GameProgram
         if (options.Showcase)
             SceneManager.LoadScene(Engine.RaylibBackend.Showcase.ShowcaseScene.SceneName, Engine.RaylibBackend.Showcase.ShowcaseScene.Build);
         else
-            Content.Scenes.BootScene.Load();
+            Content.Scenes.StartSceneAsset.Load();
         var demo = options.FightDemo is { } moment ? FightDemo.Start(moment) : null;
         EngineRuntime.EndFrame(); // apply the first scene before the first frame
 
@@ -44,7 +44,7 @@ internal static class GameProgram
         if (options.Bench)
             Console.WriteLine(host.Stats.Summary());
         Log.CloseFile();
-        if (Content.Scenes.BootScene.FailureReason is { } reason)
+        if (StartupError.Reason is { } reason)
         {
             Console.Error.WriteLine($"FoodBrawl: fatal error: {reason}");
             return 1;

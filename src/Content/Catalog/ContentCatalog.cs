@@ -31,6 +31,8 @@ public static class ContentCatalog
         Panels.PanelAssets.Register();
         Art.FoodAtlas.Register();
         Scenes.GameScene.Register();
+        Scenes.StartSceneAsset.Register();
+        Scenes.ErrorSceneAsset.Register();
         _registeredRoot = contentRoot;
     }
 

@@ -175,7 +175,7 @@ public static class GameNames
     public static class PanelChildren
     {
         /// <summary>The crown of a level marker on the main view, shown for a boss level.</summary>
-        public const string Boss = "boss";
+        public const string Boss = FightPanel.MarkerBoss;
 
         /// <summary>A settings switch's sliding knob image.</summary>
         public const string ToggleBackground = "Background";
