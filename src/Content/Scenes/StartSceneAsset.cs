@@ -68,7 +68,7 @@ public static class StartSceneAsset
 
         UiKit.Label(t, "name1", "FOOD", new Vector2(0f, 210f), new Vector2(640f, 150f), TextStyle.Title.Sized(132f).Coloured(ArtStyle.Gold) with { OutlineWidth = 8f });
         UiKit.Label(t, "name2", "BRAWL", new Vector2(0f, 90f), new Vector2(640f, 150f), TextStyle.Title.Sized(132f).Coloured(ArtStyle.Tomato) with { OutlineWidth = 8f });
-        UiKit.Label(t, "tagline", "Chain the food. Land the punches.", new Vector2(0f, -60f), new Vector2(640f, 50f), TextStyle.Heading.Sized(32f));
+        UiKit.Label(t, "tagline", "Chain the food. Land the punches.", new Vector2(0f, -220f), new Vector2(640f, 50f), TextStyle.Heading.Sized(32f));
 
         var loader = canvas.AddComponent<StartScene>();
         loader.slider = UiKit.Bar(t, "slider", new Vector2(0f, -470f), new Vector2(520f, 48f), ArtStyle.Gold);
