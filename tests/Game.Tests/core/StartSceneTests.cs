@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Engine;
 using Game.Tests.fight;
 using Utils;
@@ -11,7 +10,7 @@ public sealed class StartSceneTests : GameTestBase
     public StartSceneTests()
     {
         global::Content.ContentCatalog.RegisterAll(TestPaths.RepositoryRoot());
-        RegisterStandIns();
+        ContentStandIns.Register();
     }
 
     public override void Dispose()
@@ -132,21 +131,5 @@ public sealed class StartSceneTests : GameTestBase
                 AssetCatalog.RegisterTemplate(FunUtil.GetRolePathByName(GameNames.Roles.Player), () => throw new IOException("model file missing"));
                 break;
         }
-    }
-
-    // The fighters and the arena, until the content has its own under these addresses.
-    private static void RegisterStandIns()
-    {
-        var prefabs = JsonDocument.Parse(File.ReadAllText(Path.Combine(TestPaths.RepositoryRoot(), "assets", "Configs", "Enemy.json"))).RootElement
-            .EnumerateArray().Select(e => e.GetProperty("Prefab").GetString()!).Append(GameNames.Roles.Player).Distinct();
-        foreach (var prefab in prefabs)
-        {
-            var address = FunUtil.GetRolePathByName(prefab);
-            if (!AssetCatalog.Contains(address))
-                AssetCatalog.RegisterTemplate(address, () => FightFixtures.Fighter(prefab, relay: true), GameNames.Labels.Prefabs);
-        }
-
-        if (!AssetCatalog.Contains(FunUtil.GetScenePathByName(GameNames.Scenery.Arena)))
-            AssetCatalog.RegisterTemplate(FunUtil.GetScenePathByName(GameNames.Scenery.Arena), () => GameObject.CreateTemplate(GameNames.Scenery.Arena), GameNames.Labels.Prefabs);
     }
 }
