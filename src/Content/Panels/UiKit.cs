@@ -153,5 +153,15 @@ public static class UiKit
         slider.FillRect = fillImage.Rect;
         return slider;
     }
-}
 
+    /// <summary>A live scene's root canvas, the reference size with its origin at the bottom-left corner.</summary>
+    public static GameObject SceneCanvas()
+    {
+        var canvas = new GameObject(GameNames.SceneObjects.Canvas);
+        canvas.AddComponent<Canvas>();
+        var rect = canvas.AddComponent<UIRect>();
+        rect.Size = new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        rect.Pivot = Vector2.Zero;
+        return canvas;
+    }
+}

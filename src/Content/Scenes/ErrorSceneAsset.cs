@@ -18,11 +18,7 @@ public static class ErrorSceneAsset
     public static void Build(Scene scene)
     {
         _ = scene;
-        var canvas = new GameObject(GameNames.SceneObjects.Canvas);
-        canvas.AddComponent<Canvas>();
-        var rect = canvas.AddComponent<UIRect>();
-        rect.Size = new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
-        rect.Pivot = Vector2.Zero;
+        var canvas = UiKit.SceneCanvas();
         var centre = new Vector2(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight / 2f);
         UiKit.Dim(canvas.Transform, "shade", centre, alpha: 0.9f);
         var card = UiKit.Panel(canvas.Transform, "card", centre, new Vector2(640f, 720f), ArtStyle.Paper, raycast: true).Transform;

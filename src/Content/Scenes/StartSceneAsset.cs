@@ -50,12 +50,8 @@ public static class StartSceneAsset
     public static void Build(Scene scene)
     {
         _ = scene;
-        var canvas = new GameObject(GameNames.SceneObjects.Canvas);
-        canvas.AddComponent<Canvas>();
-        var rect = canvas.AddComponent<UIRect>();
-        rect.Size = new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
-        rect.Pivot = Vector2.Zero;
-        var screen = UiKit.Node(canvas.Transform, "title", new Vector2(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight / 2f), rect.Size);
+        var canvas = UiKit.SceneCanvas();
+        var screen = UiKit.Node(canvas.Transform, "title", new Vector2(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight / 2f), new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
         var t = screen.Transform;
 
         UiKit.Image(t, "sun", UiArt.Halo, new Vector2(0f, 170f), new Vector2(820f, 820f), ArtStyle.Gold with { A = 0.55f });

@@ -6,6 +6,26 @@ using Utils;
 namespace Game.Tests.core;
 
 /// <summary>
+/// Tests over the real content catalog, with the stand-ins below wherever the content lacks its own.
+/// Some cases break registrations; each test therefore ends by letting the next register afresh.
+/// </summary>
+public abstract class RealContentTestBase : GameTestBase
+{
+    protected RealContentTestBase()
+    {
+        global::Content.ContentCatalog.RegisterAll(TestPaths.RepositoryRoot());
+        ContentStandIns.Register();
+    }
+
+    public override void Dispose()
+    {
+        AssetCatalog.Clear();
+        global::Content.ContentCatalog.Forget();
+        base.Dispose();
+    }
+}
+
+/// <summary>
 /// Fixture fighters (whose every attack lands its impact) for each model the shipped enemy table
 /// names and for the player, and an empty arena, wherever the content has none of its own yet.
 /// </summary>

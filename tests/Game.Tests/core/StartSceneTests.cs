@@ -1,26 +1,11 @@
 using Engine;
-using Game.Tests.fight;
 using Utils;
 
 namespace Game.Tests.core;
 
 /// <summary>The program's start-up over the real catalog: the loader's groups, then the game scene, or the error screen.</summary>
-public sealed class StartSceneTests : GameTestBase
+public sealed class StartSceneTests : RealContentTestBase
 {
-    public StartSceneTests()
-    {
-        global::Content.ContentCatalog.RegisterAll(TestPaths.RepositoryRoot());
-        ContentStandIns.Register();
-    }
-
-    public override void Dispose()
-    {
-        // Some cases break registrations; the next test registers the content afresh.
-        AssetCatalog.Clear();
-        global::Content.ContentCatalog.Forget();
-        base.Dispose();
-    }
-
     [Fact]
     public void Start_up_fills_the_tables_and_the_cache_group_by_group_then_opens_the_game_scene_at_its_main_screen()
     {

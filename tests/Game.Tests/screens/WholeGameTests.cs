@@ -6,23 +6,10 @@ using Game.Tests.core;
 namespace Game.Tests.screens;
 
 /// <summary>The whole game headless from its start scene, played through the pointer on the real panels.</summary>
-public sealed class WholeGameTests : GameTestBase
+public sealed class WholeGameTests : RealContentTestBase
 {
     private const int StartGold = 1000;
     private const int StrongDamageLevel = 30;
-
-    public WholeGameTests()
-    {
-        global::Content.ContentCatalog.RegisterAll(TestPaths.RepositoryRoot());
-        ContentStandIns.Register();
-    }
-
-    public override void Dispose()
-    {
-        AssetCatalog.Clear();
-        global::Content.ContentCatalog.Forget();
-        base.Dispose();
-    }
 
     [Fact]
     public void From_the_loading_screen_a_player_buys_an_upgrade_wins_a_chapter_takes_the_gold_and_sees_it_in_the_title_bar()
