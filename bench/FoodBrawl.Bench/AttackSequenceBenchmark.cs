@@ -4,40 +4,27 @@ using Engine;
 namespace FoodBrawl.Bench;
 
 /// <summary>
-/// Frames of the real game scene during a fight, headless: both fighters animating, effects alive,
-/// the camera walking. A steady frame is one in which no move starts and no blow lands, so the
-/// setup of each iteration puts the fight at such a stretch: just after a finishing blow, where its
-/// long follow-through plays in slow motion ("Exchange"), or a few frames into a walk to the next
-/// enemy ("Walk"). <see cref="WholeExchange"/> measures one chain from input to the free board, blows included.
+/// Steady frames of the real game scene during a fight, headless: both fighters animating, effects
+/// alive, the camera walking. A steady frame is one in which no move starts and no blow lands, so
+/// each iteration's setup puts the fight at such a stretch: just after a finishing blow, whose
+/// follow-through plays in slow motion ("Exchange"), or inside a walk to the enemy ("Walk").
 /// </summary>
 [MemoryDiagnoser]
 public class AttackSequenceBenchmark
 {
-    private const float Frame = 1f / 60f;
     private const int SteadyFrames = 20;
-    private const int ChainFood = 7;
+    private const int WalkFrames = 120;
 
-    private int _hits;
-    private int _boardFree;
+    private FightScene _fight = null!;
+    private int _walkFramesLeft;
 
     [Params("Exchange", "Walk")]
     public string Phase { get; set; } = "Exchange";
 
     [GlobalSetup]
-    public void Setup()
-    {
-        Log.ConsoleEnabled = false;
-        EngineRuntime.Reset();
-        MathUtil.Seed(7);
-        Content.ContentCatalog.Forget();
-        Content.ContentCatalog.RegisterAll(ContentRoot());
-        Content.Scenes.StartSceneAsset.RunUntilMainScreen();
-        App.eventDispatcher.Regist<int, bool>(EventConstDefine.UPDATE_ENEMY_BLOOD, OnEnemyHurt);
-        App.eventDispatcher.Regist(EventConstDefine.FOODBOARD_WAIT_OVER, OnBoardFree);
-        StartFight();
-    }
+    public void Setup() => _fight = FightScene.Boot();
 
-    [IterationSetup(Target = nameof(SteadyFrame))]
+    [IterationSetup]
     public void PositionSteadyStretch()
     {
         if (Phase == "Walk")
@@ -48,91 +35,58 @@ public class AttackSequenceBenchmark
 
     [Benchmark(OperationsPerInvoke = SteadyFrames)]
     [InvocationCount(1)]
-    public void SteadyFrame() => EngineRuntime.Step(Frame, SteadyFrames);
-
-    [IterationSetup(Target = nameof(WholeExchange))]
-    public void WaitForFreeBoard() => StepUntil(() => _boardFree > 0, 10f);
-
-    [Benchmark]
-    [InvocationCount(1)]
-    public void WholeExchange()
-    {
-        Keep();
-        var free = _boardFree;
-        App.fightManager.FoodInput(4, ChainFood, 3);
-        StepUntil(() => _boardFree > free, 10f);
-    }
+    public void SteadyFrame() => EngineRuntime.Step(FightScene.Frame, SteadyFrames);
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        EngineRuntime.Reset();
-        Content.ContentCatalog.Forget();
-    }
-
-    private void StartFight()
-    {
-        App.gameControl.BeginFight();
-        StepUntil(() => _boardFree > 0, 5f);
-    }
-
-    // Neither fighter may fall: the exchange goes on for as long as the benchmark runs.
-    private static void Keep()
-    {
-        App.fightManager.m_playerRole.m_curHp = App.fightManager.m_playerRole.m_allHp = 1_000_000;
-        var enemy = App.fightManager.m_enemyRole!;
-        enemy.m_curHp = enemy.m_allHp = 1_000_000;
-    }
+    public void Cleanup() => FightScene.Shutdown();
 
     private void PositionAfterFinisher()
     {
-        StepUntil(() => _boardFree > 0, 10f);
-        Keep();
-        var hits = _hits;
-        App.fightManager.FoodInput(2, ChainFood, 3); // one regular blow, then the finisher
-        StepUntil(() => _hits >= hits + 2, 5f);
-        EngineRuntime.Step(Frame, 2);
+        FightScene.StepUntil(() => _fight.BoardFree > 0, 10f);
+        FightScene.KeepBothStanding();
+        var hits = _fight.Hits;
+        App.fightManager.FoodInput(2, FightScene.ChainFood, 3); // one regular blow, then the finisher
+        FightScene.StepUntil(() => _fight.Hits >= hits + 2, 5f);
+        EngineRuntime.Step(FightScene.Frame, 2);
     }
 
-    // A walk-in lasts two seconds: restart the fight whenever too little of the last one is left.
+    // A walk-in lasts two seconds: start the fight again whenever too little of it is left.
     private void PositionInWalk()
     {
-        var camera = App.fightManager.m_3DCamera.Transform;
-        if (Tweens.IsTweening(camera) && _walkFramesLeft > SteadyFrames + 2)
+        if (_walkFramesLeft > SteadyFrames + 2)
         {
             _walkFramesLeft -= SteadyFrames;
             return;
         }
 
-        App.gameControl.EndFight();
-        _boardFree = 0;
-        App.gameControl.BeginFight();
-        EngineRuntime.Step(Frame, 5);
-        _walkFramesLeft = (int)(2f / Frame) - 5;
+        _fight.Restart();
+        EngineRuntime.Step(FightScene.Frame, 5);
+        _walkFramesLeft = WalkFrames - 5;
     }
+}
 
-    private int _walkFramesLeft;
+/// <summary>One chain from the food input to the free board: moves, blows, effects and the answer, allocations included.</summary>
+[MemoryDiagnoser]
+public class ExchangeBenchmark
+{
+    private FightScene _fight = null!;
 
-    private void OnEnemyHurt(int hurt, bool resisted) => _hits++;
+    [GlobalSetup]
+    public void Setup() => _fight = FightScene.Boot();
 
-    private void OnBoardFree() => _boardFree++;
+    [IterationSetup]
+    public void WaitForFreeBoard() => FightScene.StepUntil(() => _fight.BoardFree > 0, 10f);
 
-    private static void StepUntil(Func<bool> done, float seconds)
+    [Benchmark]
+    [InvocationCount(1)]
+    public void WholeExchange()
     {
-        for (var i = 0; i < seconds / Frame && !done(); i++)
-            EngineRuntime.Step(Frame);
-        if (!done())
-            throw new TimeoutException("the fight did not reach the expected moment");
+        FightScene.KeepBothStanding();
+        var free = _fight.BoardFree;
+        App.fightManager.FoodInput(4, FightScene.ChainFood, 3);
+        FightScene.StepUntil(() => _fight.BoardFree > free, 10f);
     }
 
-    private static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (Directory.Exists(Path.Combine(dir.FullName, "assets", "Configs")))
-                return dir.FullName;
-        }
-
-        return AppContext.BaseDirectory;
-    }
+    [GlobalCleanup]
+    public void Cleanup() => FightScene.Shutdown();
 }

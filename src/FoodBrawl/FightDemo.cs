@@ -20,7 +20,16 @@ internal sealed class FightDemo : Component
     private int _hits;
     private int _quitAtFrame = -1;
 
-    public bool Done => _quitAtFrame >= 0 && Time.FrameCount >= _quitAtFrame;
+    public bool Done
+    {
+        get
+        {
+            if (_quitAtFrame < 0 || Time.FrameCount < _quitAtFrame)
+                return false;
+            Log.Info($"fight demo: stopped at the {_moment} after {Time.FrameCount} frames");
+            return true;
+        }
+    }
 
     public static FightDemo Start(string moment)
     {

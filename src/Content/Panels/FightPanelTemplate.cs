@@ -11,7 +11,7 @@ namespace Content.Panels;
 /// bottom with cell 0's corner at canvas (5, 45). The board comes last among the children so that
 /// foods flying into the player are drawn over everything but the damage numbers.
 /// </summary>
-internal static class FightPanelTemplate
+public static class FightPanelTemplate
 {
     /// <summary>
     /// Where the panel's root sits in its layer node (whose origin is the canvas centre). The UI
