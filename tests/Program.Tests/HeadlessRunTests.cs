@@ -17,6 +17,8 @@ public sealed partial class HeadlessRunTests : IDisposable
         var line = Assert.Single(stdout.Split('\n'), l => l.StartsWith("frames=", StringComparison.Ordinal));
         Assert.Matches(BenchLine(), line.Trim());
         Assert.StartsWith("frames=240 ", line); // measured after the first 60 frames
+        var startup = Assert.Single(stdout.Split('\n'), l => l.StartsWith("startup_ms=", StringComparison.Ordinal));
+        Assert.Matches(StartupLine(), startup.Trim());
         Assert.True(File.Exists(Path.Combine(_dataDir, "foodbrawl.log")));
     }
 
@@ -45,6 +47,9 @@ public sealed partial class HeadlessRunTests : IDisposable
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
 
     private static (int Code, string Stdout, string Stderr) Run(params string[] args) => ProgramRunner.Run(underXvfb: false, args);
+
+    [GeneratedRegex(@"^startup_ms=\d+( [a-z_]+_ms=-?\d+)+$")]
+    private static partial Regex StartupLine();
 
     [GeneratedRegex(@"^frames=\d+ frame_us_p50=\d+ frame_us_p99=\d+ alloc_bytes_per_frame=\d+ gen0=\d+ gen1=\d+ gen2=\d+$")]
     private static partial Regex BenchLine();

@@ -58,16 +58,16 @@ public static class ClipTable
 
         // Knock-outs end on the ground and stay there.
         Fall(States.DeadFist1, 1.1f,
-            [K(0f, Guard), K(0.08f, Reel), K(0.35f, Topple), K(0.55f, KnockedOut), K(0.68f, Bounce(KnockedOut, -0.34f)), K(1.1f, KnockedOut.Air(LyingHeight, -0.35f))],
+            [K(0f, Guard), K(0.08f, Reel), K(0.3f, Topple), K(0.45f, Landing), K(0.55f, KnockedOut), K(0.68f, Bounce(KnockedOut, -0.3f)), K(1.1f, KnockedOut.Air(LyingHeight, -0.31f))],
             landing: 0.55f),
         Fall(States.DeadFist2, 1.3f,
-            [K(0f, Guard), K(0.12f, Launched), K(0.38f, LaunchApex), K(0.62f, KnockedOut.Air(LyingHeight, -0.56f)), K(0.76f, Bounce(KnockedOut, -0.6f)), K(1.3f, KnockedOut.Air(LyingHeight, -0.62f))],
+            [K(0f, Guard), K(0.12f, Launched), K(0.38f, LaunchApex), K(0.62f, KnockedOut.Air(LyingHeight, -0.34f)), K(0.76f, Bounce(KnockedOut, -0.37f)), K(1.3f, KnockedOut.Air(LyingHeight, -0.38f))],
             landing: 0.62f),
         Fall(States.DeadKick1, 1.3f,
-            [K(0f, Guard), K(0.08f, HitFold), K(0.45f, Kneel), K(0.75f, KneelTip), K(0.95f, KnockedOut.Air(LyingHeight, -0.42f)), K(1.08f, Bounce(KnockedOut, -0.44f)), K(1.3f, KnockedOut.Air(LyingHeight, -0.45f))],
+            [K(0f, Guard), K(0.08f, HitFold), K(0.24f, Squat), K(0.4f, SitDown), K(0.62f, SitDown), K(0.82f, SitTip), K(0.95f, KnockedOut.Air(LyingHeight, -0.38f)), K(1.08f, Bounce(KnockedOut, -0.4f)), K(1.3f, KnockedOut.Air(LyingHeight, -0.41f))],
             landing: 0.95f),
         Fall(States.DeadKick3, 1.3f,
-            [K(0f, Guard), K(0.1f, Flung), K(0.35f, FlungSpin), K(0.62f, FlippedOut(-0.8f, LyingHeight)), K(0.76f, FlippedOut(-0.88f, LyingHeight + 0.07f)), K(1.3f, FlippedOut(-0.92f, LyingHeight))],
+            [K(0f, Guard), K(0.1f, Flung), K(0.3f, FlungSpin), K(0.47f, FlungTuck), K(0.62f, FlippedOut(-0.42f, LyingHeight)), K(0.76f, FlippedOut(-0.45f, LyingHeight + 0.07f)), K(1.3f, FlippedOut(-0.46f, LyingHeight))],
             landing: 0.62f),
 
         // The main screen's upgrade shows.

@@ -11,18 +11,19 @@ namespace Content.Animation;
 /// </summary>
 public static class PoseTable
 {
+    // The guard keeps both gloves at the chin and close in: fighters stand only 0.9 apart.
     public static readonly Pose Guard = Pose.Rest
-        .With(Spine, 8f, -10f)
-        .With(Head, -6f, 10f)
-        .With(ArmL, -58f, 0f, -12f).With(ForeL, -102f)
+        .With(Spine, 5f, 5f)
+        .With(Head, -6f, 4f)
+        .With(ArmL, -30f, 0f, -20f).With(ForeL, -135f)
         .With(ArmR, -44f, 0f, 14f).With(ForeR, -116f)
         .With(LegL, -18f, 0f, 4f).With(ShinL, 16f)
         .With(LegR, 14f, 0f, -4f).With(ShinR, 14f);
 
     /// <summary>The guard a breath later: knees a little deeper, hands a little lower.</summary>
     public static readonly Pose GuardBreathe = Guard
-        .With(Spine, 11f, -12f)
-        .With(ArmL, -54f, 0f, -12f).With(ArmR, -41f, 0f, 14f)
+        .With(Spine, 8f, 3f)
+        .With(ArmL, -27f, 0f, -20f).With(ArmR, -41f, 0f, 14f)
         .With(LegL, -21f, 0f, 4f).With(ShinL, 23f)
         .With(LegR, 16f, 0f, -4f).With(ShinR, 21f);
 
@@ -238,16 +239,16 @@ public static class PoseTable
     // the ground, at the height where the flat of the back touches it. The body lies turned away
     // from the camera, head towards the houses: it stays in the narrow view and reads in depth.
     public const float LyingHeight = 0.13f;
-    public const float LyingTurn = -40f;
+    public const float LyingTurn = -50f;
 
     public static readonly Pose KnockedOut = Pose.Rest
         .With(Hips, -90f, LyingTurn)
         .With(Spine, 14f).With(Head, 6f, 28f)
-        .With(ArmL, -24f, 0f, 78f).With(ForeL, -34f)
-        .With(ArmR, -24f, 0f, -78f).With(ForeR, -34f)
+        .With(ArmL, -16f, 0f, 32f).With(ForeL, -70f)
+        .With(ArmR, -16f, 0f, -32f).With(ForeR, -70f)
         .With(LegL, -24f, 0f, 8f).With(ShinL, 38f)
         .With(LegR, -6f, 0f, -6f).With(ShinR, 10f)
-        .Air(LyingHeight, -0.3f);
+        .Air(LyingHeight, -0.28f);
 
     public static readonly Pose Reel = Guard
         .With(Spine, -30f, -10f).With(Head, -36f, -10f)
@@ -264,6 +265,11 @@ public static class PoseTable
         .With(LegR, -30f).With(ShinR, 50f)
         .Air(0.32f, -0.36f);
 
+    /// <summary>The instant before the back meets the ground: nearly flat, a little above it.</summary>
+    public static readonly Pose Landing = KnockedOut
+        .With(Hips, -82f, LyingTurn * 0.85f)
+        .Air(LyingHeight + 0.1f, -0.3f);
+
     public static readonly Pose Launched = Topple
         .With(Hips, -30f, LyingTurn * 0.25f)
         .With(Head, -32f)
@@ -273,23 +279,31 @@ public static class PoseTable
 
     public static readonly Pose LaunchApex = Launched
         .With(Hips, -70f, LyingTurn * 0.5f)
-        .Air(0.96f, -0.46f);
+        .Air(0.96f, -0.36f);
 
-    public static readonly Pose Kneel = Pose.Rest
-        .With(Hips, 14f)
-        .With(Spine, 30f).With(Head, 26f)
+    // A blow to the gut sits the fighter down hard, knees up, before it keels over backwards;
+    // it sinks through a squat so the feet stay on the ground on the way down.
+    public static readonly Pose Squat = HitFold
+        .With(Hips, -4f)
+        .With(LegL, -84f, 0f, 10f).With(ShinL, 100f)
+        .With(LegR, -72f, 0f, -8f).With(ShinR, 92f)
+        .Shift(-0.18f);
+
+    public static readonly Pose SitDown = Pose.Rest
+        .With(Hips, -18f)
+        .With(Spine, 34f).With(Head, 24f)
         .With(ArmL, -34f, 0f, -20f).With(ForeL, -70f)
         .With(ArmR, -34f, 0f, 20f).With(ForeR, -70f)
-        .With(LegL, 4f, 0f, 5f).With(ShinL, 96f)
-        .With(LegR, 0f, 0f, -5f).With(ShinR, 96f)
-        .Air(0.28f, -0.3f);
+        .With(LegL, -118f, 0f, 10f).With(ShinL, 82f)
+        .With(LegR, -108f, 0f, -8f).With(ShinR, 74f)
+        .Air(0.13f, -0.22f);
 
-    public static readonly Pose KneelTip = Kneel
-        .With(Hips, -60f, LyingTurn * 0.6f)
-        .With(Spine, 4f).With(Head, -10f)
-        .With(LegL, -30f).With(ShinL, 62f)
-        .With(LegR, -20f).With(ShinR, 50f)
-        .Air(0.22f, -0.48f);
+    public static readonly Pose SitTip = SitDown
+        .With(Hips, -58f, LyingTurn * 0.6f)
+        .With(Spine, 6f).With(Head, -6f)
+        .With(LegL, -70f, 0f, 10f).With(ShinL, 70f)
+        .With(LegR, -50f, 0f, -8f).With(ShinR, 50f)
+        .Air(0.2f, -0.36f);
 
     public static readonly Pose Flung = Launched
         .With(Hips, -40f)
@@ -300,7 +314,17 @@ public static class PoseTable
 
     public static readonly Pose FlungSpin = Flung
         .With(Hips, -200f, LyingTurn * 0.5f)
-        .Air(0.72f, -0.62f);
+        .Air(0.9f, -0.36f);
+
+    // Tucked tight on the way round, so the feet clear the ground as the body turns over.
+    public static readonly Pose FlungTuck = Pose.Rest
+        .With(Hips, -330f, LyingTurn * 0.75f)
+        .With(Spine, 20f).With(Head, 10f)
+        .With(ArmL, -100f, 0f, 30f).With(ForeL, -60f)
+        .With(ArmR, -100f, 0f, -30f).With(ForeR, -60f)
+        .With(LegL, -100f).With(ShinL, 120f)
+        .With(LegR, -90f).With(ShinR, 110f)
+        .Air(0.62f, -0.42f);
 
     // Upgrade shows: a double biceps flex, a punch thrown at the sky, a jump for joy.
     public static readonly Pose Flex = Pose.Rest

@@ -5,7 +5,7 @@ using static Content.Figures.Skeleton;
 namespace Content.Figures;
 
 /// <summary>The body every fighter has: torso, pelvis, limbs, gloves, shoes and the head's ball.</summary>
-internal static class BodyParts
+public static class BodyParts
 {
     private const float UpperArmRadius = 0.05f;
     private const float ForearmRadius = 0.047f;
@@ -13,6 +13,15 @@ internal static class BodyParts
     private const float ThighRadius = 0.068f;
     private const float ShinRadius = 0.056f;
     private const float BellyDepth = 0.75f;
+
+    /// <summary>
+    /// The parts of the body proper (not clothes, hair or things worn or carried), per side where
+    /// there are two: what must stay above the ground in every pose.
+    /// </summary>
+    public static readonly IReadOnlySet<string> Names = new HashSet<string>(
+        new[] { "pelvis", "torso", "belly", "neck", "skull" }
+            .Concat(new[] { "upperArm", "forearm", "glove", "thigh", "shin", "shoe", "sole" }.SelectMany(p => new[] { p + "L", p + "R" })),
+        StringComparer.Ordinal);
 
     public static void Build(FigureRig rig)
     {

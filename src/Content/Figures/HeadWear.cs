@@ -105,7 +105,7 @@ internal static class HeadWear
         {
             var s = r.HeadRadius;
             r.Part(Head, "topBrim", MeshShape.Cylinder(1.05f * s, 0.1f * s), Ink, OnHead(r, 0f, 0.86f, -0.05f), new Vector3(-8f, 0f, 0f));
-            r.Part(Head, "topCrown", MeshShape.Cylinder(0.66f * s, 1.25f * s), Ink, OnHead(r, 0f, 1.5f, -0.12f), new Vector3(-8f, 0f, 0f));
+            r.Part(Head, "topCrown", MeshShape.Cylinder(0.66f * s, 1f * s), Ink, OnHead(r, 0f, 1.36f, -0.12f), new Vector3(-8f, 0f, 0f));
             r.Part(Head, "topBand", Shapes.Ring(0.68f * s, 0.6f * s, 0.2f * s), r.Colors.Trim, OnHead(r, 0f, 1.05f, -0.08f), new Vector3(-8f, 0f, 0f));
         },
         ["horns"] = r => Horns(r, r.Colors.Accent, 1f),
@@ -134,11 +134,11 @@ internal static class HeadWear
     private static void Toque(FigureRig r, Color color)
     {
         var s = r.HeadRadius;
-        r.Part(Head, "toqueBand", MeshShape.Cylinder(0.78f * s, 0.55f * s), color, OnHead(r, 0f, 0.9f, -0.05f));
-        var puff = r.Part(Head, "toquePuff", MeshShape.Sphere(0.98f * s), color, Vector3.Zero).Transform;
-        puff.LocalPosition = OnHead(r, 0f, 1.62f, -0.08f);
-        puff.LocalScale = new Vector3(1f, 0.8f, 1f);
-        r.Part(Head, "toqueFold", Shapes.Ring(0.8f * s, 0.7f * s, 0.08f * s), Color.Lerp(color, Color.Black, 0.12f), OnHead(r, 0f, 1.14f, -0.05f), outline: false);
+        r.Part(Head, "toqueBand", MeshShape.Cylinder(0.78f * s, 0.5f * s), color, OnHead(r, 0f, 0.88f, -0.05f));
+        var puff = r.Part(Head, "toquePuff", MeshShape.Sphere(0.95f * s), color, Vector3.Zero).Transform;
+        puff.LocalPosition = OnHead(r, 0f, 1.42f, -0.08f);
+        puff.LocalScale = new Vector3(1f, 0.7f, 1f);
+        r.Part(Head, "toqueFold", Shapes.Ring(0.8f * s, 0.7f * s, 0.08f * s), Color.Lerp(color, Color.Black, 0.12f), OnHead(r, 0f, 1.1f, -0.05f), outline: false);
     }
 
     private static void Crown(FigureRig r, float size, int points)

@@ -18,7 +18,7 @@ public sealed class RealChapterTests : GameTestBase
         global::Content.ContentCatalog.Forget();
         global::Content.ContentCatalog.RegisterAll(TestPaths.RepositoryRoot());
         MathUtil.Seed(11);
-        global::Content.Scenes.BootScene.RunUntilMainScreen();
+        global::Content.Scenes.StartSceneAsset.RunUntilMainScreen();
         var d = App.eventDispatcher;
         d.Regist(EventConstDefine.FOODBOARD_WAIT_OVER, () => _boardFree++);
         d.Regist<int>(EventConstDefine.UPDATE_MY_BLOOD, hurt => _log.Add(hurt < 0 ? "heal" : "hurt"));
