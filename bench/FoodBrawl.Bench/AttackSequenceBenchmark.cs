@@ -5,67 +5,73 @@ namespace FoodBrawl.Bench;
 
 /// <summary>
 /// Steady frames of the real game scene during a fight, headless: both fighters animating, effects
-/// alive, the camera walking. A steady frame is one in which no move starts and no blow lands, so
-/// each iteration's setup puts the fight at such a stretch: just after a finishing blow, whose
-/// follow-through plays in slow motion ("Exchange"), or inside a walk to the enemy ("Walk").
+/// alive, the camera walking. A steady frame is one in which nothing new starts: no move, no blow, no
+/// clip event. Each iteration's setup brings the fight to such a stretch: the follow-through of a
+/// finishing move once its last event has passed, both fighters moving and the blow's effects
+/// playing out and going back to the pool (<see cref="ExchangeFrame"/>), or the stride between
+/// two footsteps of the walk to the enemy, the camera walking along and the dust of the last step
+/// still in the air (<see cref="WalkFrame"/>). What the events themselves cost is measured by
+/// <see cref="ExchangeBenchmark"/>.
 /// </summary>
 [MemoryDiagnoser]
 public class AttackSequenceBenchmark
 {
-    private const int SteadyFrames = 20;
-    private const int WalkFrames = 120;
+    private const int ExchangeFrames = 12;
+    private const int WalkFrames = 10;
+
+    // Every finishing clip has raised its last event by this time into its state, and the shortest
+    // wait after a finisher (1.35 s) leaves more than the measured frames beyond it.
+    private const float FinisherQuietFrom = 0.95f;
+
+    // A walk-in lasts two seconds; another starts when too little of this one is left.
+    private const float WalkSeconds = 2f;
 
     private FightScene _fight = null!;
-    private int _walkFramesLeft;
-
-    [Params("Exchange", "Walk")]
-    public string Phase { get; set; } = "Exchange";
+    private double _walkEndsAt;
 
     [GlobalSetup]
     public void Setup() => _fight = FightScene.Boot();
 
-    [IterationSetup]
-    public void PositionSteadyStretch()
-    {
-        if (Phase == "Walk")
-            PositionInWalk();
-        else
-            PositionAfterFinisher();
-    }
-
-    [Benchmark(OperationsPerInvoke = SteadyFrames)]
-    [InvocationCount(1)]
-    public void SteadyFrame() => EngineRuntime.Step(FightScene.Frame, SteadyFrames);
-
     [GlobalCleanup]
     public void Cleanup() => FightScene.Shutdown();
 
-    private void PositionAfterFinisher()
+    [IterationSetup(Target = nameof(ExchangeFrame))]
+    public void AfterAFinisher()
     {
         FightScene.StepUntil(() => _fight.BoardFree > 0, 10f);
+        _fight.BoardFree = 0;
         FightScene.KeepBothStanding();
-        var hits = _fight.Hits;
         App.fightManager.FoodInput(2, FightScene.ChainFood, 3); // one regular blow, then the finisher
-        FightScene.StepUntil(() => _fight.Hits >= hits + 2, 5f);
-        EngineRuntime.Step(FightScene.Frame, 2);
+        var player = App.fightManager.m_playerRole;
+        FightScene.StepUntil(() => Array.IndexOf(App.fightManager.finishAni, player.GetCurSHowAni()) >= 0
+            && player.m_animator!.StateTime >= FinisherQuietFrom, 5f);
     }
 
-    // A walk-in lasts two seconds: start the fight again whenever too little of it is left.
-    private void PositionInWalk()
+    [Benchmark(OperationsPerInvoke = ExchangeFrames)]
+    [InvocationCount(1)]
+    public void ExchangeFrame() => EngineRuntime.Step(FightScene.Frame, ExchangeFrames);
+
+    [IterationSetup(Target = nameof(WalkFrame))]
+    public void AfterAFootstep()
     {
-        if (_walkFramesLeft > SteadyFrames + 2)
+        if (Time.GameTime + 0.5 > _walkEndsAt)
         {
-            _walkFramesLeft -= SteadyFrames;
-            return;
+            _fight.Restart();
+            _walkEndsAt = Time.GameTime + WalkSeconds;
         }
 
-        _fight.Restart();
-        EngineRuntime.Step(FightScene.Frame, 5);
-        _walkFramesLeft = WalkFrames - 5;
+        var player = App.fightManager.m_playerRole;
+        var step = player.m_moveSoundIndex;
+        FightScene.StepUntil(() => player.m_moveSoundIndex != step, 1f);
+        EngineRuntime.Step(FightScene.Frame);
     }
+
+    [Benchmark(OperationsPerInvoke = WalkFrames)]
+    [InvocationCount(1)]
+    public void WalkFrame() => EngineRuntime.Step(FightScene.Frame, WalkFrames);
 }
 
-/// <summary>One chain from the food input to the free board: moves, blows, effects and the answer, allocations included.</summary>
+/// <summary>One chain from the food input to the free board: moves, blows, effects and the answer, everything they allocate included.</summary>
 [MemoryDiagnoser]
 public class ExchangeBenchmark
 {
@@ -73,6 +79,9 @@ public class ExchangeBenchmark
 
     [GlobalSetup]
     public void Setup() => _fight = FightScene.Boot();
+
+    [GlobalCleanup]
+    public void Cleanup() => FightScene.Shutdown();
 
     [IterationSetup]
     public void WaitForFreeBoard() => FightScene.StepUntil(() => _fight.BoardFree > 0, 10f);
@@ -82,11 +91,8 @@ public class ExchangeBenchmark
     public void WholeExchange()
     {
         FightScene.KeepBothStanding();
-        var free = _fight.BoardFree;
+        _fight.BoardFree = 0;
         App.fightManager.FoodInput(4, FightScene.ChainFood, 3);
-        FightScene.StepUntil(() => _fight.BoardFree > free, 10f);
+        FightScene.StepUntil(() => _fight.BoardFree > 0, 10f);
     }
-
-    [GlobalCleanup]
-    public void Cleanup() => FightScene.Shutdown();
 }

@@ -10,7 +10,7 @@ internal sealed class FightScene
 
     public int Hits { get; private set; }
 
-    public int BoardFree { get; private set; }
+    public int BoardFree { get; set; }
 
     public static FightScene Boot()
     {
@@ -19,7 +19,7 @@ internal sealed class FightScene
         MathUtil.Seed(7);
         Content.ContentCatalog.Forget();
         Content.ContentCatalog.RegisterAll(ContentRoot());
-        Content.Scenes.BootScene.RunUntilMainScreen();
+        Content.Scenes.StartSceneAsset.RunUntilMainScreen();
         var scene = new FightScene();
         App.eventDispatcher.Regist<int, bool>(EventConstDefine.UPDATE_ENEMY_BLOOD, scene.OnEnemyHurt);
         App.eventDispatcher.Regist(EventConstDefine.FOODBOARD_WAIT_OVER, scene.OnBoardFree);

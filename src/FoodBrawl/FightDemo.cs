@@ -43,7 +43,7 @@ internal sealed class FightDemo : Component
     protected override void Update()
     {
         var fight = App.fightManager;
-        if (_started || fight is null || fight.m_scene is null || App.gameControl.m_isFighting)
+        if (_started || fight is null || fight.m_scene is null || !MainView.HasBeenShown || App.gameControl.m_isFighting)
             return;
         _started = true;
         App.eventDispatcher.Regist(EventConstDefine.FOODBOARD_WAIT_OVER, OnBoardFree);

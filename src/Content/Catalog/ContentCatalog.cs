@@ -36,6 +36,8 @@ public static class ContentCatalog
         Roster = Content.Roster.RosterFile.Load(Content.Roster.RosterFile.PathIn(contentRoot));
         PrefabAssets.Register(Roster);
         Scenes.GameScene.Register();
+        Scenes.StartSceneAsset.Register();
+        Scenes.ErrorSceneAsset.Register();
         _registeredRoot = contentRoot;
     }
 

@@ -9,7 +9,7 @@ namespace Game.Tests.board;
 /// (5, 45) as on the fight screen, the food icons and the three image materials cached. A board is
 /// built from a picture through the board's own path (a one-level chapter whose map is the picture,
 /// then FOODBOARD_INIT), and then edited for what no map can hold (empty cells, multipliers, a
-/// chain on its way out). Touches go through the engine's input like the mouse's.
+/// chain on its way out). Touches go through the engine's input (see <see cref="BoardTouch"/>).
 /// </summary>
 public abstract class BoardTestBase : GameTestBase
 {
@@ -74,39 +74,19 @@ public abstract class BoardTestBase : GameTestBase
     protected FoodItem Item(int cell) => Board.m_curBoardItemList[cell] ?? throw new InvalidOperationException($"cell {cell} is empty");
 
     /// <summary>The canvas point at the centre of a cell.</summary>
-    protected static Vector2 CentreOf(int cell) => Corner + new Vector2((Cell * 0.5f) + (Cell * (cell % 6)), (Cell * 0.5f) + (Cell * (cell / 6)));
+    protected static Vector2 CentreOf(int cell) => BoardTouch.CentreOf(cell, Corner);
 
-    /// <summary>Presses the mouse (the one touch on the desktop) at <paramref name="at"/> and runs a frame.</summary>
-    protected static void Press(Vector2 at)
-    {
-        InputFeed.SetMouse(at, leftDown: true);
-        Step();
-    }
+    protected static void Press(Vector2 at) => BoardTouch.Press(at);
 
-    protected static void Press(int cell) => Press(CentreOf(cell));
+    protected static void Press(int cell) => BoardTouch.Press(CentreOf(cell));
 
     /// <summary>Drags the held mouse through the cells' centres, one frame each.</summary>
-    protected static void DragThrough(params int[] cells)
-    {
-        foreach (var cell in cells)
-        {
-            InputFeed.SetMouse(CentreOf(cell), leftDown: true);
-            Step();
-        }
-    }
+    protected static void DragThrough(params int[] cells) => BoardTouch.DragThrough(cells.Select(CentreOf));
 
-    protected static void Release()
-    {
-        InputFeed.SetMouse(Vector2.Zero, leftDown: false);
-        Step();
-    }
+    protected static void Release() => BoardTouch.Release();
 
     /// <summary>Presses on the first cell, drags through the rest and keeps holding.</summary>
-    protected static void Draw(params int[] cells)
-    {
-        Press(cells[0]);
-        DragThrough(cells[1..]);
-    }
+    protected void Draw(params int[] cells) => BoardTouch.Draw(Board, cells);
 
     protected static void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / Frame));
 
