@@ -48,12 +48,16 @@ public sealed class BootTests : GameTestBase
         Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("start-up stopped:", StringComparison.Ordinal));
     }
 
-    // The fighters and the arena, until the content has its own under these addresses.
+    // The fighters and the arena, until the content has its own under these addresses. A template that
+    // another test registered without the preload's label does not count as content.
     private static void RegisterStandIns()
     {
-        if (!AssetCatalog.Contains(Utils.FunUtil.GetRolePathByName(GameNames.Roles.Player)))
+        if (!IsPreloaded(Utils.FunUtil.GetRolePathByName(GameNames.Roles.Player)))
             AssetCatalog.RegisterTemplate(Utils.FunUtil.GetRolePathByName(GameNames.Roles.Player), () => FightFixtures.Fighter(GameNames.Roles.Player, relay: true), GameNames.Labels.Prefabs);
-        if (!AssetCatalog.Contains(Utils.FunUtil.GetScenePathByName(GameNames.Scenery.Arena)))
+        if (!IsPreloaded(Utils.FunUtil.GetScenePathByName(GameNames.Scenery.Arena)))
             AssetCatalog.RegisterTemplate(Utils.FunUtil.GetScenePathByName(GameNames.Scenery.Arena), () => GameObject.CreateTemplate(GameNames.Scenery.Arena), GameNames.Labels.Prefabs);
     }
+
+    private static bool IsPreloaded(string address) =>
+        AssetCatalog.GetLocations(GameNames.Labels.Prefabs).Any(l => l.PrimaryKey == address);
 }
