@@ -27,6 +27,8 @@ internal static class GameProgram
 
         if (options.Showcase)
             SceneManager.LoadScene(Engine.RaylibBackend.Showcase.ShowcaseScene.SceneName, Engine.RaylibBackend.Showcase.ShowcaseScene.Build);
+        else if (options.Editor)
+            Assets.LoadScene(Content.Scenes.EditScene.Address);
         else
             Content.Scenes.BootScene.Load();
         var demo = options.FightDemo is { } moment ? FightDemo.Start(moment) : null;

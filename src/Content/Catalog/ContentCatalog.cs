@@ -31,6 +31,7 @@ public static class ContentCatalog
         Panels.PanelAssets.Register();
         Art.FoodAtlas.Register();
         Scenes.GameScene.Register();
+        Scenes.EditScene.Register();
         _registeredRoot = contentRoot;
     }
 
