@@ -28,6 +28,12 @@ internal static class StrikeEffects
     // Blows land between the fighters, in front of the body, where the body cannot hide the flash.
     private const float FrontOfBody = 0.3f;
 
+    // An effect turns round with the enemy but is not mirrored, so its camera side is −x on the
+    // player and +x on the enemy: what must not hide inside a fighter is drawn on both sides.
+    private static readonly float[] BothSides = [-1f, 1f];
+    private const float StreakSide = 0.22f;
+    private const float FlashSide = 0.16f;
+
     public static IEnumerable<(string Name, Func<GameObject> Build)> All =>
     [
         (Fx.Fist1, () => Streaks(Fx.Fist1, height: 0.78f, ClipTable.FistImpact, from: 0.2f, to: 0.55f)),
@@ -44,15 +50,19 @@ internal static class StrikeEffects
     {
         var fx = new EffectKit(name, 0.32f);
         var streak = MeshShape.Capsule(0.016f, 0.36f);
-        // Above and below the limb, so the limb does not hide them.
-        float[] rows = [-0.13f, 0.13f, 0.19f];
-        for (var i = 0; i < rows.Length; i++)
+        float[] rows = [-0.05f, 0.06f];
+        var n = 0;
+        foreach (var side in BothSides)
         {
-            var line = "streak" + i;
-            var start = impact - 0.05f + (i * 0.01f);
-            fx.Flash(line, streak, Whoosh, new Vector3(0f, height + rows[i], from), new Vector3(90f, 0f, 0f),
-                (start, 0.4f), (impact, 1f), (impact + 0.06f, 0.8f), (impact + 0.12f, 0.25f));
-            fx.Path(line, (start, new Vector3(0f, height + rows[i], from)), (impact + 0.12f, new Vector3(0f, height + rows[i], to)));
+            for (var i = 0; i < rows.Length; i++, n++)
+            {
+                var line = "streak" + n;
+                var start = impact - 0.05f + (i * 0.015f);
+                var y = height + rows[i];
+                fx.Flash(line, streak, Whoosh, new Vector3(side * StreakSide, y, from), new Vector3(90f, 0f, 0f),
+                    (start, 0.4f), (impact, 1f), (impact + 0.06f, 0.8f), (impact + 0.12f, 0.25f));
+                fx.Path(line, (start, new Vector3(side * StreakSide, y, from)), (impact + 0.12f, new Vector3(side * StreakSide, y, to)));
+            }
         }
 
         var puffs = fx.Burst("air", new Vector3(0f, height, to - 0.1f), 6, MinMax.Range(0.1f, 0.32f - impact), MinMax.Range(1.5f, 2.8f), MinMax.Range(0.05f, 0.09f), Whoosh, delay: impact);
@@ -81,12 +91,17 @@ internal static class StrikeEffects
     private static GameObject Impact(string name, float height, Color star, Color core, float size, int sparks, float life)
     {
         var fx = new EffectKit(name, life);
-        var at = new Vector3(0f, height, FrontOfBody);
         var facing = new Vector3(0f, 90f, 0f); // stars are drawn in xy: turned to face the side camera
-        fx.Flash("star", Shapes.Star(5, 0.2f * size, 0.09f * size, 0.03f), star, at, facing, (0.01f, 0.3f), (0.05f, 1.1f), (0.1f, 0.9f), (0.16f, 0.2f));
-        fx.Flash("core", Shapes.Star(5, 0.1f * size, 0.05f * size, 0.04f), core, at + new Vector3(0f, 0f, 0.01f), facing, (0.02f, 0.3f), (0.06f, 1f), (0.14f, 0.2f));
-        fx.Spin("star", (0.01f, facing), (0.16f, facing + new Vector3(0f, 0f, 30f)));
-        Sparks(fx, at, sparks, life, 2f, 4.2f);
+        foreach (var side in BothSides)
+        {
+            var at = new Vector3(side * FlashSide, height, FrontOfBody);
+            var tag = side < 0 ? "A" : "B";
+            fx.Flash("star" + tag, Shapes.Star(5, 0.2f * size, 0.09f * size, 0.03f), star, at, facing, (0.01f, 0.3f), (0.05f, 1.1f), (0.1f, 0.9f), (0.16f, 0.2f));
+            fx.Flash("core" + tag, Shapes.Star(5, 0.1f * size, 0.05f * size, 0.04f), core, at + new Vector3(side * 0.02f, 0f, 0f), facing, (0.02f, 0.3f), (0.06f, 1f), (0.14f, 0.2f));
+            fx.Spin("star" + tag, (0.01f, facing), (0.16f, facing + new Vector3(0f, 0f, 30f)));
+        }
+
+        Sparks(fx, new Vector3(0f, height, FrontOfBody), sparks, life, 2f, 4.2f);
         return fx.Build();
     }
 
@@ -95,14 +110,19 @@ internal static class StrikeEffects
     {
         const float life = 0.6f;
         var fx = new EffectKit(Fx.HitFist2, life);
-        var at = new Vector3(0f, ChestHeight, FrontOfBody);
         var facing = new Vector3(0f, 90f, 0f);
-        fx.Flash("starBig", Shapes.Star(8, 0.38f, 0.17f, 0.03f), StarOrange, at, facing, (0.01f, 0.3f), (0.06f, 1.15f), (0.16f, 1f), (0.26f, 0.2f));
-        fx.Spin("starBig", (0.01f, facing), (0.26f, facing + new Vector3(0f, 0f, -40f)));
-        fx.Flash("star", Shapes.Star(5, 0.24f, 0.11f, 0.04f), StarGold, at + new Vector3(0f, 0f, 0.01f), facing, (0.02f, 0.3f), (0.07f, 1.1f), (0.2f, 0.2f));
-        fx.Flash("core", MeshShape.Sphere(0.09f), StarWhite, at + new Vector3(0f, 0f, 0.02f), Vector3.Zero, (0.01f, 0.5f), (0.05f, 1.2f), (0.14f, 0.2f));
-        fx.Flash("wave", Shapes.Ring(0.32f, 0.26f, 0.03f, 24), StarWhite, at, new Vector3(0f, 0f, 90f), (0.03f, 0.3f), (0.15f, 1.3f), (0.28f, 1.7f));
-        Sparks(fx, at, 36, life, 3f, 6f);
+        foreach (var side in BothSides)
+        {
+            var at = new Vector3(side * FlashSide, ChestHeight, FrontOfBody);
+            var tag = side < 0 ? "A" : "B";
+            fx.Flash("starBig" + tag, Shapes.Star(8, 0.38f, 0.17f, 0.03f), StarOrange, at, facing, (0.01f, 0.3f), (0.06f, 1.15f), (0.16f, 1f), (0.26f, 0.2f));
+            fx.Spin("starBig" + tag, (0.01f, facing), (0.26f, facing + new Vector3(0f, 0f, -40f)));
+            fx.Flash("star" + tag, Shapes.Star(5, 0.24f, 0.11f, 0.04f), StarGold, at + new Vector3(side * 0.02f, 0f, 0f), facing, (0.02f, 0.3f), (0.07f, 1.1f), (0.2f, 0.2f));
+            fx.Flash("core" + tag, MeshShape.Sphere(0.09f), StarWhite, at + new Vector3(side * 0.04f, 0f, 0f), Vector3.Zero, (0.01f, 0.5f), (0.05f, 1.2f), (0.14f, 0.2f));
+        }
+
+        fx.Flash("wave", Shapes.Ring(0.32f, 0.26f, 0.03f, 24), StarWhite, new Vector3(0f, ChestHeight, FrontOfBody), new Vector3(0f, 0f, 90f), (0.03f, 0.3f), (0.15f, 1.3f), (0.28f, 1.7f));
+        Sparks(fx, new Vector3(0f, ChestHeight, FrontOfBody), 36, life, 3f, 6f);
         return fx.Build();
     }
 
