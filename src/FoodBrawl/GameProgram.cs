@@ -33,6 +33,8 @@ internal static class GameProgram
             SceneManager.LoadScene(Engine.RaylibBackend.Showcase.ShowcaseScene.SceneName, Engine.RaylibBackend.Showcase.ShowcaseScene.Build);
         else if (options.Gallery)
             SceneManager.LoadScene(Content.Figures.FighterGallery.SceneName, Content.Figures.FighterGallery.Build);
+        else if (options.Editor)
+            Assets.LoadScene(Content.Scenes.EditScene.Address);
         else
             Content.Scenes.StartSceneAsset.Load();
         var demo = options.FightDemo is { } moment ? FightDemo.Start(moment) : null;

@@ -38,6 +38,7 @@ public static class ContentCatalog
         Scenes.GameScene.Register();
         Scenes.StartSceneAsset.Register();
         Scenes.ErrorSceneAsset.Register();
+        Scenes.EditScene.Register();
         _registeredRoot = contentRoot;
     }
 
