@@ -13,7 +13,8 @@ internal static class BackWear
         ["cape"] = r =>
         {
             var t = r.TorsoSize;
-            r.Part(Spine, "cape", MeshShape.Box(new Vector3(t.X * 1.25f, 0.66f, 0.025f), 0.01f), r.Colors.Accent, new Vector3(0f, t.Y - 0.32f, -r.TorsoFront - 0.04f), new Vector3(-12f, 0f, 0f));
+            // Hangs from the shoulders to the knees and flares back, thick enough to read side on.
+            r.Part(Spine, "cape", MeshShape.Box(new Vector3(t.X * 1.15f, 0.64f, 0.05f), 0.02f), r.Colors.Accent, new Vector3(0f, t.Y - 0.3f, -r.TorsoFront - 0.05f), new Vector3(-10f, 0f, 0f));
             r.Part(Spine, "capeCollar", Shapes.Ring(0.16f, 0.1f, 0.06f), r.Colors.Trim, new Vector3(0f, t.Y + 0.01f, -0.02f));
             r.Part(Spine, "capeClasp", MeshShape.Sphere(0.03f), Gold, new Vector3(0f, t.Y - 0.02f, FrontAt(r, 0.3f) + 0.01f), outline: false);
         },
