@@ -10,9 +10,13 @@ namespace FoodBrawl.Bench;
 /// cleared — cells 18, 19, 24, 25, 30, 31, drawn in that order, so a x5 multiplier stays at 31 —
 /// which moves the multiplier down and brings in five new foods. <see cref="ChainFrame"/> is one
 /// frame while a five-cell chain is held and the finger moves inside its newest cell: the chained
-/// foods shake, the rest of the board is dimmed, nothing is created.
+/// foods shake, the rest of the board is dimmed, nothing is created. Each measurement is one call
+/// after its own setup, so the warm-up is long enough for the JIT's optimised code to take over.
 /// </summary>
 [MemoryDiagnoser]
+[WarmupCount(80)]
+[IterationCount(60)]
+[GcForce(false)]
 public class BoardBenchmark
 {
     private const float Frame = 1f / 60f;

@@ -24,8 +24,29 @@ public partial class FoodBoard
         }
 
         var template = m_cloneItem ?? throw new InvalidOperationException($"board '{Name}' has no item template '{GameNames.Board.ItemTemplate}'");
-        return GameObject.Instantiate(template, Transform);
+        var copy = GameObject.Instantiate(template, Transform);
+        copy.SetActive(true);
+        WakeHiddenParts(copy);
+        KeepLinesOnTop();
+        return copy;
     }
+
+    // The multiplier's halo and label start hidden; waking them once when the copy is made spares
+    // the refill that turns this item into a multiplier their first-time set-up.
+    private static void WakeHiddenParts(GameObject clone)
+    {
+        var item = clone.GetComponent<FoodItem>();
+        var halo = item?.Background;
+        var label = item?.Label?.GameObject;
+        halo?.SetActive(true);
+        label?.SetActive(true);
+        halo?.SetActive(false);
+        label?.SetActive(false);
+    }
+
+    // Links are drawn over the items: a copy joins the board as its last child, so the line parent
+    // moves behind it. Moving it is a search of the board's children, so it happens once per batch.
+    private void KeepLinesOnTop() => m_lineNode?.SetAsLastSibling();
 
     // A waiting copy is unplaced (named "-1"), in no cell and in none of the board's lists.
     private void TopUpFreshClones()
@@ -38,7 +59,10 @@ public partial class FoodBoard
             clone.Name = UnplacedName;
             clone.Transform.LocalPosition = ParkedPosition;
             clone.SetActive(true);
+            WakeHiddenParts(clone);
             _freshClones.Push(clone);
         }
+
+        KeepLinesOnTop();
     }
 }

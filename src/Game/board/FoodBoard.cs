@@ -143,8 +143,6 @@ public partial class FoodBoard : Component
         clone.Name = UnplacedName;
         clone.SetActive(true);
         clone.Transform.LocalScale = Vector3.One;
-        // Links are drawn over the items, so the line parent stays the last child.
-        m_lineNode?.SetAsLastSibling();
         var item = clone.GetComponent<FoodItem>() ?? throw new InvalidOperationException($"the item template of board '{Name}' has no FoodItem");
         item.InitData(id, 0);
         return item;
