@@ -2,15 +2,16 @@ using Engine;
 
 // Copying the item template and bringing the copy to life are the dearest steps of a refill, so the
 // board makes a few items ahead of need, in frames where nothing else happens, and keeps them alive
-// but parked out of sight; a refill only gives them their food. These are fresh copies, never items
+// but parked far above the grid, where new items wait and the board's view does not show them; a
+// refill only gives them their food. These are fresh copies, never items
 // that were on the board: an item that leaves the board is destroyed.
 public partial class FoodBoard
 {
     /// <summary>Enough for a long chain; a refill that needs more copies the rest on the spot.</summary>
     private const int FreshClones = 12;
 
-    /// <summary>Where a fresh copy waits: far below the board, off the canvas.</summary>
-    private static readonly System.Numerics.Vector3 ParkedPosition = new(0f, -10000f, 0f);
+    /// <summary>Where a fresh copy waits: far above the grid, off the canvas.</summary>
+    private static readonly System.Numerics.Vector3 ParkedPosition = new(0f, 10000f, 0f);
 
     private readonly Stack<GameObject> _freshClones = new();
 
