@@ -139,8 +139,7 @@ public partial class FoodBoard : Component
     {
         if (id == -1)
             id = MathUtil.RangeByRandomSeed(4, 9);
-        var template = m_cloneItem ?? throw new InvalidOperationException($"board '{Name}' has no item template '{GameNames.Board.ItemTemplate}'");
-        var clone = GameObject.Instantiate(template, Transform);
+        var clone = TakeFreshClone();
         clone.Name = UnplacedName;
         clone.SetActive(true);
         clone.Transform.LocalScale = Vector3.One;
@@ -189,6 +188,7 @@ public partial class FoodBoard : Component
         }
 
         RescueIfStuck(fromRefill: false);
+        TopUpFreshClones();
     }
 
     // Every later level of a chapter plays on the map of its first level.
