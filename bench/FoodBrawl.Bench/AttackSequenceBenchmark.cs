@@ -19,9 +19,11 @@ public class AttackSequenceBenchmark
     private const int ExchangeFrames = 12;
     private const int WalkFrames = 10;
 
-    // Every finishing clip has raised its last event by this time into its state, and the shortest
-    // wait after a finisher (1.35 s) leaves more than the measured frames beyond it.
+    // Every finishing clip has raised its last event by this time into its state.
     private const float FinisherQuietFrom = 0.95f;
+
+    // Game time the measured frames take, with a frame to spare before the run ends.
+    private const float QuietNeeded = (ExchangeFrames + 1) * FightScene.Frame;
 
     // A walk-in lasts two seconds; another starts when too little of this one is left.
     private const float WalkSeconds = 2f;
@@ -38,13 +40,26 @@ public class AttackSequenceBenchmark
     [IterationSetup(Target = nameof(ExchangeFrame))]
     public void AfterAFinisher()
     {
-        FightScene.StepUntil(() => _fight.BoardFree > 0, 10f);
-        _fight.BoardFree = 0;
-        FightScene.KeepBothStanding();
-        App.fightManager.FoodInput(2, FightScene.ChainFood, 3); // one regular blow, then the finisher
-        var player = App.fightManager.m_playerRole;
-        FightScene.StepUntil(() => Array.IndexOf(App.fightManager.finishAni, player.GetCurSHowAni()) >= 0
-            && player.m_animator!.StateTime >= FinisherQuietFrom, 5f);
+        // Quiet once the finisher's last event is past and every tween is over (the camera's shake,
+        // the fighters' sizes, the fight view's bars and floating numbers, which go when theirs ends);
+        // a stretch too short for the measured frames is passed over for the next exchange's.
+        var fight = App.fightManager;
+        var player = fight.m_playerRole;
+        for (var attempt = 0; attempt < 20; attempt++)
+        {
+            FightScene.StepUntil(() => _fight.BoardFree > 0, 10f);
+            _fight.BoardFree = 0;
+            FightScene.KeepBothStanding();
+            fight.FoodInput(2, FightScene.ChainFood, 3); // one regular blow, then the finisher
+            FightScene.StepUntil(() => Array.IndexOf(fight.finishAni, player.GetCurSHowAni()) >= 0, 5f);
+            var wait = fight.finishAniTime[Array.IndexOf(fight.finishAni, player.GetCurSHowAni())];
+            FightScene.StepUntil(() => player.GetCurSHowAni() == GameNames.AniStates.Idle
+                || (player.m_animator!.StateTime >= FinisherQuietFrom && Tweens.ActiveCount == 0), 5f);
+            if (player.GetCurSHowAni() != GameNames.AniStates.Idle && player.m_animator!.StateTime + QuietNeeded < wait)
+                return;
+        }
+
+        throw new InvalidOperationException("no quiet stretch after a finisher in twenty exchanges");
     }
 
     [Benchmark(OperationsPerInvoke = ExchangeFrames)]

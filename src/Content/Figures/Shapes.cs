@@ -13,6 +13,16 @@ public static class Shapes
     private static readonly Dictionary<string, MeshShape> Cache = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
 
+    /// <summary>Every shape made so far.</summary>
+    public static IReadOnlyList<MeshShape> Made
+    {
+        get
+        {
+            lock (Gate)
+                return [.. Cache.Values];
+        }
+    }
+
     /// <summary>An upright cone (pyramid of <paramref name="sides"/> faces) centred on its origin, apex up.</summary>
     public static MeshShape Cone(float radius, float height, int sides = 8) => Cached($"cone {radius} {height} {sides}", () =>
     {
@@ -29,6 +39,57 @@ public static class Shapes
             var a = 2 + i;
             var b = 2 + ((i + 1) % sides);
             idx.AddRange([0, b, a, 1, a, b]);
+        }
+
+        return MeshShape.Custom([.. v], [.. idx]);
+    });
+
+    /// <summary>A low-poly ball for small or distant things (bulbs, fruit, buns), far lighter than the engine's sphere.</summary>
+    public static MeshShape Ball(float radius, int slices = 8, int rings = 5, float stretch = 1f) => Cached($"ball {radius} {slices} {rings} {stretch}", () =>
+    {
+        var v = new List<Vector3> { new(0f, -radius * stretch, 0f), new(0f, radius * stretch, 0f) };
+        for (var r = 1; r < rings; r++)
+        {
+            var lat = (-MathF.PI / 2f) + (MathF.PI * r / rings);
+            for (var s = 0; s < slices; s++)
+            {
+                var a = -MathF.Tau * s / slices;
+                v.Add(new Vector3(MathF.Cos(lat) * MathF.Cos(a) * radius, MathF.Sin(lat) * radius * stretch, MathF.Cos(lat) * MathF.Sin(a) * radius));
+            }
+        }
+
+        var idx = new List<int>();
+        int At(int ring, int s) => 2 + ((ring - 1) * slices) + (s % slices);
+        for (var s = 0; s < slices; s++)
+        {
+            idx.AddRange([0, At(1, s), At(1, s + 1)]);
+            idx.AddRange([1, At(rings - 1, s + 1), At(rings - 1, s)]);
+            for (var r = 1; r < rings - 1; r++)
+                Quad(idx, At(r, s), At(r + 1, s), At(r + 1, s + 1), At(r, s + 1));
+        }
+
+        return MeshShape.Custom([.. v], [.. idx]);
+    });
+
+    /// <summary>A low-poly upright cylinder centred on its origin.</summary>
+    public static MeshShape Drum(float radius, float height, int sides = 8) => Cached($"drum {radius} {height} {sides}", () =>
+    {
+        var h = height * 0.5f;
+        var v = new List<Vector3> { new(0f, -h, 0f), new(0f, h, 0f) };
+        for (var s = 0; s < sides; s++)
+        {
+            var a = -MathF.Tau * s / sides;
+            v.Add(new Vector3(MathF.Cos(a) * radius, -h, MathF.Sin(a) * radius));
+            v.Add(new Vector3(MathF.Cos(a) * radius, h, MathF.Sin(a) * radius));
+        }
+
+        var idx = new List<int>();
+        for (var s = 0; s < sides; s++)
+        {
+            var a = 2 + (s * 2);
+            var b = 2 + (((s + 1) % sides) * 2);
+            idx.AddRange([0, a, b, 1, b + 1, a + 1]);
+            Quad(idx, a, a + 1, b + 1, b);
         }
 
         return MeshShape.Custom([.. v], [.. idx]);

@@ -47,10 +47,12 @@ public static class MarketStrip
             var segment = Solid.Node(root.Transform, "segment" + i, new Vector3(0f, 0f, FirstSegmentZ + (i * SegmentLength)));
             segment.GameObject.AddComponent<SceneCycle>();
             Ground(segment);
+            var dressing = Solid.Node(segment, "dressing", Vector3.Zero);
             if (i % 2 == 0)
-                SegmentA(segment);
+                SegmentA(dressing);
             else
-                SegmentB(segment);
+                SegmentB(dressing);
+            StaticBatch.Bake(dressing);
         }
 
         return root;

@@ -40,7 +40,7 @@ internal static class Stalls
         Solid.Add(stall, "paint", MeshShape.Box(new Vector3(0.03f, 0.3f, width - 0.16f), 0.012f), s.Paint, new Vector3(front - 0.012f, CounterHeight * 0.6f, 0f));
         Solid.Add(stall, "top", MeshShape.Box(new Vector3(Depth + 0.12f, 0.07f, width + 0.1f), 0.025f), Cream, new Vector3(-0.04f, CounterHeight + 0.03f, 0f));
         Solid.Add(stall, "back", MeshShape.Box(new Vector3(0.08f, 1.3f, width), 0.02f), Darker(s.Wood), new Vector3(Depth * 0.5f, CounterHeight + 0.62f, 0f));
-        var post = MeshShape.Cylinder(0.045f, AwningHeight - CounterHeight);
+        var post = Shapes.Drum(0.045f, AwningHeight - CounterHeight, 8);
         for (var side = -1; side <= 1; side += 2)
             Solid.Add(stall, side < 0 ? "postA" : "postB", post, Darker(s.Wood), new Vector3(front + 0.06f, CounterHeight + ((AwningHeight - CounterHeight) * 0.5f), side * ((width * 0.5f) - 0.06f)));
 
@@ -65,7 +65,7 @@ internal static class Stalls
         var edgeX = -0.2f - (0.72f * MathF.Cos(AwningSlope * MathF.PI / 180f));
         var edgeY = AwningHeight - (0.72f * MathF.Sin(AwningSlope * MathF.PI / 180f));
         Solid.Add(stall, "valance", MeshShape.Box(new Vector3(0.04f, 0.12f, width + 0.02f), 0.01f), color, new Vector3(edgeX, edgeY - 0.06f, 0f));
-        var scallop = MeshShape.Cylinder(stripe * 0.26f, 0.035f);
+        var scallop = Shapes.Drum(stripe * 0.26f, 0.035f, 6);
         for (var i = 0; i < Stripes * 2; i++)
         {
             var z = (-width * 0.5f) + (stripe * 0.5f * (i + 0.5f));
@@ -77,9 +77,9 @@ internal static class Stalls
     public static void Lantern(Transform parent, string name, Vector3 at, Color glow)
     {
         var node = Solid.Node(parent, name, at);
-        Solid.Add(node, "cord", MeshShape.Cylinder(0.008f, 0.2f), Cord, new Vector3(0f, 0.27f, 0f), outline: false);
-        Solid.Add(node, "paper", MeshShape.Capsule(0.13f, 0.34f), glow, Vector3.Zero, lit: false);
-        var cap = MeshShape.Cylinder(0.075f, 0.045f);
+        Solid.Add(node, "cord", Shapes.Drum(0.008f, 0.2f, 8), Cord, new Vector3(0f, 0.27f, 0f), outline: false);
+        Solid.Add(node, "paper", Shapes.Ball(0.15f, 10, 6, 1.25f), glow, Vector3.Zero, lit: false);
+        var cap = Shapes.Drum(0.075f, 0.045f, 8);
         Solid.Add(node, "capTop", cap, Cord, new Vector3(0f, 0.17f, 0f));
         Solid.Add(node, "capBottom", cap, Cord, new Vector3(0f, -0.17f, 0f));
     }
@@ -94,15 +94,15 @@ internal static class Stalls
                 Steamer(stall, "steamerA", new Vector3(front, y, -width * 0.22f));
                 Steamer(stall, "steamerB", new Vector3(front + 0.1f, y + 0.16f, -width * 0.22f + 0.05f));
                 for (var i = 0; i < 3; i++)
-                    Solid.Add(stall, "bun" + i, MeshShape.Sphere(0.1f), Color.FromHex("#FFF1D6"), new Vector3(front - 0.05f, y + 0.08f, (width * 0.12f) + (i * 0.22f)));
+                    Solid.Add(stall, "bun" + i, Shapes.Ball(0.1f), Color.FromHex("#FFF1D6"), new Vector3(front - 0.05f, y + 0.08f, (width * 0.12f) + (i * 0.22f)));
                 break;
             case Goods.Noodles:
                 Pot(stall, "pot", new Vector3(front + 0.08f, y, -width * 0.2f), Color.FromHex("#4A4E58"));
                 for (var i = 0; i < 3; i++)
                 {
                     var at = new Vector3(front - 0.05f, y, (width * 0.1f) + (i * 0.26f));
-                    Solid.Add(stall, "bowl" + i, MeshShape.Cylinder(0.11f, 0.09f), Color.FromHex("#E8453C"), at + new Vector3(0f, 0.045f, 0f));
-                    Solid.Add(stall, "broth" + i, MeshShape.Cylinder(0.095f, 0.02f), Color.FromHex("#F6D77E"), at + new Vector3(0f, 0.09f, 0f), outline: false);
+                    Solid.Add(stall, "bowl" + i, Shapes.Drum(0.11f, 0.09f, 10), Color.FromHex("#E8453C"), at + new Vector3(0f, 0.045f, 0f));
+                    Solid.Add(stall, "broth" + i, Shapes.Drum(0.095f, 0.02f, 8), Color.FromHex("#F6D77E"), at + new Vector3(0f, 0.09f, 0f), outline: false);
                 }
 
                 break;
@@ -111,8 +111,8 @@ internal static class Stalls
                 for (var i = 0; i < 4; i++)
                 {
                     var z = (-width * 0.36f) + (i * width * 0.24f);
-                    Solid.Add(stall, "basket" + i, MeshShape.Cylinder(0.16f, 0.1f), Color.FromHex("#B8864A"), new Vector3(front, y + 0.05f, z));
-                    Solid.Add(stall, "pile" + i, MeshShape.Sphere(0.13f), fruit[i], new Vector3(front, y + 0.15f, z));
+                    Solid.Add(stall, "basket" + i, Shapes.Drum(0.16f, 0.1f, 10), Color.FromHex("#B8864A"), new Vector3(front, y + 0.05f, z));
+                    Solid.Add(stall, "pile" + i, Shapes.Ball(0.13f), fruit[i], new Vector3(front, y + 0.15f, z));
                 }
 
                 break;
@@ -122,7 +122,7 @@ internal static class Stalls
                 for (var i = 0; i < 5; i++)
                 {
                     var z = (-width * 0.25f) + (i * width * 0.125f);
-                    Solid.Add(stall, "stick" + i, MeshShape.Box(new Vector3(0.34f, 0.05f, 0.05f), 0.015f), Color.FromHex("#A2462A"), new Vector3(front, y + 0.14f, z), new Vector3(0f, 0f, 8f));
+                    Solid.Add(stall, "stick" + i, MeshShape.Box(new Vector3(0.34f, 0.05f, 0.05f)), Color.FromHex("#A2462A"), new Vector3(front, y + 0.14f, z), new Vector3(0f, 0f, 8f));
                 }
 
                 break;
@@ -131,9 +131,9 @@ internal static class Stalls
                 for (var i = 0; i < 4; i++)
                 {
                     var at = new Vector3(front - 0.04f, y + 0.1f, (-width * 0.3f) + (i * width * 0.2f));
-                    Solid.Add(stall, "cup" + i, MeshShape.Cylinder(0.07f, 0.2f), cups[i], at);
-                    Solid.Add(stall, "lid" + i, MeshShape.Sphere(0.07f), Cream, at + new Vector3(0f, 0.1f, 0f));
-                    Solid.Add(stall, "straw" + i, MeshShape.Cylinder(0.012f, 0.14f), Color.FromHex("#E8453C"), at + new Vector3(0f, 0.2f, 0.02f), outline: false);
+                    Solid.Add(stall, "cup" + i, Shapes.Drum(0.07f, 0.2f, 8), cups[i], at);
+                    Solid.Add(stall, "lid" + i, Shapes.Ball(0.07f), Cream, at + new Vector3(0f, 0.1f, 0f));
+                    Solid.Add(stall, "straw" + i, Shapes.Drum(0.012f, 0.14f, 8), Color.FromHex("#E8453C"), at + new Vector3(0f, 0.2f, 0.02f), outline: false);
                 }
 
                 break;
@@ -142,14 +142,14 @@ internal static class Stalls
 
     private static void Steamer(Transform stall, string name, Vector3 at)
     {
-        Solid.Add(stall, name, MeshShape.Cylinder(0.22f, 0.16f), Color.FromHex("#E2B86A"), at + new Vector3(0f, 0.08f, 0f));
-        Solid.Add(stall, name + "Band", MeshShape.Cylinder(0.225f, 0.03f), Color.FromHex("#B8863E"), at + new Vector3(0f, 0.1f, 0f), outline: false);
+        Solid.Add(stall, name, Shapes.Drum(0.22f, 0.16f, 14), Color.FromHex("#E2B86A"), at + new Vector3(0f, 0.08f, 0f));
+        Solid.Add(stall, name + "Band", Shapes.Drum(0.225f, 0.03f, 14), Color.FromHex("#B8863E"), at + new Vector3(0f, 0.1f, 0f), outline: false);
     }
 
     private static void Pot(Transform stall, string name, Vector3 at, Color metal)
     {
-        Solid.Add(stall, name, MeshShape.Cylinder(0.22f, 0.26f), metal, at + new Vector3(0f, 0.13f, 0f));
-        Solid.Add(stall, name + "Lid", MeshShape.Cylinder(0.2f, 0.03f), Color.FromHex("#8A8E98"), at + new Vector3(0f, 0.27f, 0f));
+        Solid.Add(stall, name, Shapes.Drum(0.22f, 0.26f, 14), metal, at + new Vector3(0f, 0.13f, 0f));
+        Solid.Add(stall, name + "Lid", Shapes.Drum(0.2f, 0.03f, 14), Color.FromHex("#8A8E98"), at + new Vector3(0f, 0.27f, 0f));
         Steam(stall, name + "Steam", at + new Vector3(0f, 0.3f, 0f));
     }
 

@@ -19,7 +19,7 @@ internal static class StreetProps
     {
         var node = Solid.Node(parent, name, at, new Vector3(0f, 12f, 0f));
         var crate = MeshShape.Box(new Vector3(0.5f, 0.36f, 0.62f), 0.03f);
-        var slat = MeshShape.Box(new Vector3(0.52f, 0.05f, 0.64f), 0.01f);
+        var slat = MeshShape.Box(new Vector3(0.52f, 0.05f, 0.64f));
         Solid.Add(node, "crate0", crate, CrateWood, new Vector3(0f, 0.18f, 0f));
         Solid.Add(node, "slat0", slat, Slat, new Vector3(0f, 0.24f, 0f), outline: false);
         Solid.Add(node, "crate1", crate, CrateWood, new Vector3(0.05f, 0.18f, 0.66f), new Vector3(0f, -8f, 0f));
@@ -30,7 +30,7 @@ internal static class StreetProps
             Solid.Add(node, "slat2", slat, Slat, new Vector3(0.02f, top + 0.06f, 0.3f), new Vector3(0f, 5f, 0f), outline: false);
         }
 
-        var heap = MeshShape.Sphere(0.1f);
+        var heap = Shapes.Ball(0.1f);
         for (var i = 0; i < 3; i++)
             Solid.Add(node, "fruit" + i, heap, fruit, new Vector3(-0.05f + ((i % 2) * 0.12f), top + 0.2f, (tall ? 0.12f : 0.5f) + (i * 0.16f)));
     }
@@ -38,8 +38,8 @@ internal static class StreetProps
     public static void Barrel(Transform parent, string name, Vector3 at, Color wood)
     {
         var node = Solid.Node(parent, name, at);
-        Solid.Add(node, "barrel", MeshShape.Cylinder(0.26f, 0.66f), wood, new Vector3(0f, 0.33f, 0f));
-        var hoop = MeshShape.Cylinder(0.268f, 0.05f);
+        Solid.Add(node, "barrel", Shapes.Drum(0.26f, 0.66f, 14), wood, new Vector3(0f, 0.33f, 0f));
+        var hoop = Shapes.Drum(0.268f, 0.05f, 14);
         Solid.Add(node, "hoopLow", hoop, Iron, new Vector3(0f, 0.14f, 0f), outline: false);
         Solid.Add(node, "hoopHigh", hoop, Iron, new Vector3(0f, 0.52f, 0f), outline: false);
     }
@@ -50,17 +50,17 @@ internal static class StreetProps
         var node = Solid.Node(parent, name, at);
         Solid.Add(node, "body", MeshShape.Box(new Vector3(0.7f, 0.5f, 1.3f), 0.05f), body, new Vector3(0f, 0.62f, 0f));
         Solid.Add(node, "trim", MeshShape.Box(new Vector3(0.72f, 0.08f, 1.32f), 0.02f), Stalls.Cream, new Vector3(0f, 0.86f, 0f));
-        var wheel = MeshShape.Cylinder(0.24f, 0.06f);
+        var wheel = Shapes.Drum(0.24f, 0.06f, 14);
         Solid.Add(node, "wheelA", wheel, Iron, new Vector3(-0.37f, 0.26f, -0.38f), new Vector3(0f, 0f, 90f));
         Solid.Add(node, "wheelB", wheel, Iron, new Vector3(-0.37f, 0.26f, 0.38f), new Vector3(0f, 0f, 90f));
-        Solid.Add(node, "hub", MeshShape.Cylinder(0.06f, 0.07f), Frame, new Vector3(-0.38f, 0.26f, -0.38f), new Vector3(0f, 0f, 90f), outline: false);
-        Solid.Add(node, "pole", MeshShape.Cylinder(0.025f, 1.1f), Iron, new Vector3(0.1f, 1.4f, 0f));
+        Solid.Add(node, "hub", Shapes.Drum(0.06f, 0.07f, 8), Frame, new Vector3(-0.38f, 0.26f, -0.38f), new Vector3(0f, 0f, 90f), outline: false);
+        Solid.Add(node, "pole", Shapes.Drum(0.025f, 1.1f, 8), Iron, new Vector3(0.1f, 1.4f, 0f));
         Solid.Add(node, "parasol", Shapes.Cone(0.8f, 0.32f, 10), parasol, new Vector3(0.1f, 2f, 0f));
-        Solid.Add(node, "parasolTip", MeshShape.Sphere(0.05f), Stalls.Cream, new Vector3(0.1f, 2.17f, 0f));
-        Solid.Add(node, "pot", MeshShape.Cylinder(0.2f, 0.22f), Color.FromHex("#5A5E68"), new Vector3(0.05f, 1.0f, -0.3f));
+        Solid.Add(node, "parasolTip", Shapes.Ball(0.05f), Stalls.Cream, new Vector3(0.1f, 2.17f, 0f));
+        Solid.Add(node, "pot", Shapes.Drum(0.2f, 0.22f, 14), Color.FromHex("#5A5E68"), new Vector3(0.05f, 1.0f, -0.3f));
         Stalls.Steam(node, "steam", new Vector3(0.05f, 1.12f, -0.3f));
         Solid.Add(node, "sign", MeshShape.Box(new Vector3(0.03f, 0.26f, 0.8f), 0.02f), Stalls.Cream, new Vector3(-0.37f, 0.62f, 0.1f));
-        Solid.Add(node, "signDot", MeshShape.Cylinder(0.09f, 0.02f), parasol, new Vector3(-0.39f, 0.62f, 0.1f), new Vector3(0f, 0f, 90f), outline: false);
+        Solid.Add(node, "signDot", Shapes.Drum(0.09f, 0.02f, 8), parasol, new Vector3(-0.39f, 0.62f, 0.1f), new Vector3(0f, 0f, 90f), outline: false);
     }
 
     /// <summary>A house front behind the stalls: wall, shop windows with lit panes, a door, a sign.</summary>
@@ -84,7 +84,7 @@ internal static class StreetProps
     public static void LightString(Transform parent, string name, Vector3 from, float length, Color[] bulbs)
     {
         var node = Solid.Node(parent, name, from);
-        Solid.Add(node, "poleA", MeshShape.Cylinder(0.04f, from.Y + 0.1f), Iron, new Vector3(0f, -from.Y * 0.5f, 0f));
+        Solid.Add(node, "poleA", Shapes.Drum(0.04f, from.Y + 0.1f, 8), Iron, new Vector3(0f, -from.Y * 0.5f, 0f));
         const int count = 9;
         const float sag = 0.3f;
         for (var i = 1; i < count - 1; i++)
@@ -92,7 +92,7 @@ internal static class StreetProps
             // The bulbs hang from a cable that sags to the middle in two straight runs.
             var t = (float)i / (count - 1);
             var drop = sag * (1f - MathF.Abs((2f * t) - 1f));
-            Solid.Add(node, "bulb" + i, MeshShape.Sphere(0.065f), bulbs[i % bulbs.Length], new Vector3(0f, -drop - 0.07f, t * length), outline: false, lit: false);
+            Solid.Add(node, "bulb" + i, Shapes.Ball(0.065f), bulbs[i % bulbs.Length], new Vector3(0f, -drop - 0.07f, t * length), outline: false, lit: false);
         }
 
         var half = length * 0.5f;

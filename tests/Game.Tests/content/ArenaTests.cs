@@ -145,13 +145,13 @@ public sealed class ArenaTests : ContentTestBase
         Assert.True(reached >= to, $"the pavement ends at z {reached:0.00}, the camera sees to {to:0.00}");
     }
 
-    // What the camera can see of the strip near camera z: every solid's shape, colour and place.
+    // What the camera can see of the strip near camera z: every solid in view by its look and the space it fills.
     private static string ViewAround(GameObject arena, float z)
     {
         var seen = arena.GetComponentsInChildren<MeshRenderer>()
-            .Select(r => (r, p: r.WorldMatrix.Translation))
-            .Where(x => MathF.Abs(x.p.Z - z) < ViewHalfWidth + 1f)
-            .Select(x => $"{x.r.Shape.Kind}{x.r.Shape.Size}{x.r.Shape.Radius}{x.r.Color}@{x.p.X:0.000},{x.p.Y:0.000},{x.p.Z:0.000}")
+            .Select(r => (r, b: Bounds(r.GameObject)))
+            .Where(x => x.b.Max.Z > z - ViewHalfWidth && x.b.Min.Z < z + ViewHalfWidth)
+            .Select(x => $"{x.r.Shape.Kind}/{VerticesOf(x.r.Shape).Length}/{x.r.Color}/{x.r.Lit}@{x.b.Min:0.000}..{x.b.Max:0.000}")
             .Order(StringComparer.Ordinal);
         return string.Join(";", seen);
     }

@@ -28,7 +28,9 @@ public sealed class FighterTemplateTests : ContentTestBase
     [MemberData(nameof(Fighters))]
     public void Template_is_named_for_its_pool_with_the_relay_and_animator_on_its_root_and_every_state(string prefab)
     {
-        var template = LoadTemplate(Utils.FunUtil.GetRolePathByName(prefab));
+        var address = Utils.FunUtil.GetRolePathByName(prefab);
+        Assert.Contains(AssetCatalog.GetLocations(GameNames.Labels.Prefabs), l => l.PrimaryKey == address);
+        var template = LoadTemplate(address);
 
         Assert.Equal(prefab, template.Name);
         Assert.NotNull(template.GetComponent<AniCallbackEvent>());

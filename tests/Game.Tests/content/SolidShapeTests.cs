@@ -1,6 +1,5 @@
 using Content.Effects;
 using Content.Figures;
-using Engine;
 using Utils;
 
 namespace Game.Tests.Content;
@@ -12,17 +11,14 @@ namespace Game.Tests.Content;
 public sealed class SolidShapeTests : ContentTestBase
 {
     [Fact]
-    public void Every_custom_solid_in_the_content_is_closed_and_faces_outwards()
+    public void Every_solid_shape_of_our_own_is_closed_and_faces_outwards()
     {
         var addresses = Roster.All.Select(f => FunUtil.GetRolePathByName(f.Prefab))
             .Append(FunUtil.GetScenePathByName(GameNames.Scenery.Arena))
             .Concat(EffectTemplates.All.Select(e => FunUtil.GetEffectPathByName(e.Name)));
-        var shapes = addresses
-            .SelectMany(a => LoadTemplate(a).GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-            .Select(r => r.Shape)
-            .Where(s => s.Kind == MeshKind.Custom)
-            .Distinct()
-            .ToList();
+        foreach (var address in addresses)
+            LoadTemplate(address);
+        var shapes = Shapes.Made;
         Assert.NotEmpty(shapes);
 
         foreach (var shape in shapes)
