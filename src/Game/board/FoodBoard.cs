@@ -6,7 +6,8 @@ using Engine;
 /// <summary>
 /// The puzzle board of the fight screen: 6 × 6 cells, each holding one <see cref="FoodItem"/> or
 /// nothing. This file holds the board's data, its geometry (cells, centres, screen points,
-/// neighbours), item creation and its life cycle; drawing a chain is FoodBoard.Input.cs, clearing
+/// neighbours), item creation and its life cycle; drawing a chain is FoodBoard.Input.cs (which
+/// touches are the board's: FoodBoard.Touch.cs), clearing
 /// it FoodBoard.Clear.cs, the refill FoodBoard.Refill.cs and the rescue of a stuck board
 /// FoodBoard.Shuffle.cs.
 /// </summary>
