@@ -6,10 +6,10 @@ using Engine;
 /// <summary>
 /// The puzzle board of the fight screen: 6 × 6 cells, each holding one <see cref="FoodItem"/> or
 /// nothing. This file holds the board's data, its geometry (cells, centres, screen points,
-/// neighbours), item creation and its life cycle; drawing a chain is FoodBoard.Input.cs (which
-/// touches are the board's: FoodBoard.Touch.cs), clearing
-/// it FoodBoard.Clear.cs, the refill FoodBoard.Refill.cs and the rescue of a stuck board
-/// FoodBoard.Shuffle.cs.
+/// neighbours), item creation and its life cycle. Drawing a chain is FoodBoard.Input.cs (which
+/// touches are the board's: FoodBoard.Touch.cs), clearing it FoodBoard.Clear.cs, the refill
+/// FoodBoard.Refill.cs (its copies made ahead: FoodBoard.Clones.cs), the rescue of a stuck board
+/// FoodBoard.Shuffle.cs and the calls into the fight FoodBoard.Fight.cs.
 /// </summary>
 public partial class FoodBoard : Component
 {
