@@ -123,6 +123,7 @@ public static class UiKit
         player.Clip = clip;
         return player;
     }
+
     /// <summary>
     /// Where a full-screen panel's root sits in its layer node (whose origin is the canvas centre).
     /// The UI manager puts a panel shown again at (1, 1, 1); starting there keeps every later show

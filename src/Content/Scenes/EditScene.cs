@@ -32,9 +32,7 @@ public static class EditScene
         ui.IsUICamera = true;
         ui.ClearFlags = CameraClearFlags.SolidColor;
         ui.ClearColor = Backdrop;
-        var root = new GameObject(GameNames.SceneObjects.Canvas);
-        root.AddComponent<Canvas>();
-        var canvas = root.Transform;
+        var canvas = UiKit.SceneCanvas().Transform;
         UiKit.Image(canvas, "backdrop", null, new Vector2(360f, 640f), new Vector2(720f, 1280f), Backdrop);
 
         UiKit.Label(canvas, "title", "BOARD EDITOR", new Vector2(360f, 1226f), new Vector2(680f, 64f), TextStyle.Title.Sized(46f));

@@ -34,6 +34,9 @@ public abstract class Component
 
     internal bool IsEnabledActive => _enabledActive;
 
+    /// <summary>Which of the frame loop's lists hold this component (so registering needs no search).</summary>
+    internal FrameLists Listed { get; set; }
+
     /// <summary>Whether the component takes part in the frame; switching it calls OnEnable/OnDisable.</summary>
     public bool Enabled
     {

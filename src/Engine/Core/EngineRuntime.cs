@@ -46,7 +46,9 @@ public static class EngineRuntime
     private static readonly List<IFrameSystem> Systems = new();
     private static readonly List<Action> Resets = new();
     private static readonly ConcurrentDictionary<Type, (bool Update, bool Late)> OverrideCache = new();
-    private static readonly Predicate<Component> IsInactive = static c => !c.IsActiveAndEnabled;
+    private static readonly Predicate<Component> DropFromAll = static c => Drop(c, FrameLists.Active);
+    private static readonly Predicate<Component> DropFromUpdaters = static c => Drop(c, FrameLists.Update);
+    private static readonly Predicate<Component> DropFromLateUpdaters = static c => Drop(c, FrameLists.Late);
     private static bool _paused;
     private static bool _inFrame;
 
@@ -160,12 +162,25 @@ public static class EngineRuntime
     internal static void Register(Component component)
     {
         var (update, late) = OverrideCache.GetOrAdd(component.GetType(), DetectOverrides);
-        if (!AllActive.Contains(component))
+        // Membership is kept on the component: a search of the lists would make every activation
+        // cost as much as there are live components.
+        if ((component.Listed & FrameLists.Active) == 0)
+        {
+            component.Listed |= FrameLists.Active;
             AllActive.Add(component);
-        if (update && !Updaters.Contains(component))
+        }
+
+        if (update && (component.Listed & FrameLists.Update) == 0)
+        {
+            component.Listed |= FrameLists.Update;
             Updaters.Add(component);
-        if (late && !LateUpdaters.Contains(component))
+        }
+
+        if (late && (component.Listed & FrameLists.Late) == 0)
+        {
+            component.Listed |= FrameLists.Late;
             LateUpdaters.Add(component);
+        }
     }
 
     internal static void QueueStart(Component component) => PendingStart.Add(component);
@@ -205,9 +220,9 @@ public static class EngineRuntime
     private static void Compact()
     {
         // Lists keep registration order; finished entries are dropped once per frame without allocating.
-        Updaters.RemoveAll(IsInactive);
-        LateUpdaters.RemoveAll(IsInactive);
-        AllActive.RemoveAll(IsInactive);
+        Updaters.RemoveAll(DropFromUpdaters);
+        LateUpdaters.RemoveAll(DropFromLateUpdaters);
+        AllActive.RemoveAll(DropFromAll);
     }
 
     private static void TickSystems(FrameStage stage)
@@ -243,6 +258,15 @@ public static class EngineRuntime
         }
     }
 
+    // Drops an inactive component from one list and forgets that it was there.
+    private static bool Drop(Component c, FrameLists list)
+    {
+        if (c.IsActiveAndEnabled)
+            return false;
+        c.Listed &= ~list;
+        return true;
+    }
+
     private static (bool, bool) DetectOverrides(Type type)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
@@ -250,4 +274,14 @@ public static class EngineRuntime
         var late = type.GetMethod("LateUpdate", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
         return (update, late);
     }
+}
+
+/// <summary>The frame loop's lists a component can be in.</summary>
+[Flags]
+internal enum FrameLists
+{
+    None = 0,
+    Active = 1,
+    Update = 2,
+    Late = 4,
 }
