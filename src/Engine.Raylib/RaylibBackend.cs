@@ -32,6 +32,7 @@ public sealed class RaylibBackend : IBackend
     private bool _closeRequested;
     private bool _hadFocus;
     private int _targetFps = -1;
+    private int? _frameRateCap;
     private long _lastTicks;
     private Letterbox _letterbox;
 
@@ -54,6 +55,7 @@ public sealed class RaylibBackend : IBackend
             return;
         if (!DisplayCheck.IsAvailable(out var reason))
             throw new InvalidOperationException(reason);
+        _frameRateCap = options.FrameRateCap;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
@@ -194,7 +196,7 @@ public sealed class RaylibBackend : IBackend
 
     private void ApplyTargetFps()
     {
-        var fps = Math.Max(0, Time.TargetFrameRate);
+        var fps = Math.Max(0, _frameRateCap ?? Time.TargetFrameRate);
         if (fps == _targetFps)
             return;
         _targetFps = fps;

@@ -23,7 +23,7 @@ internal static class GameProgram
         Content.ContentCatalog.RegisterAll(Application.ContentRoot);
 
         using var backend = BackendFactory.Create(options);
-        backend.Open(new BackendOptions { ContentRoot = AppContext.BaseDirectory });
+        backend.Open(new BackendOptions { ContentRoot = AppContext.BaseDirectory, FrameRateCap = options.Fps });
 
         if (options.Showcase)
             SceneManager.LoadScene(Engine.RaylibBackend.Showcase.ShowcaseScene.SceneName, Engine.RaylibBackend.Showcase.ShowcaseScene.Build);

@@ -35,6 +35,6 @@ public sealed partial class HeadlessRunTests : IDisposable
 
     private static (int Code, string Stdout, string Stderr) Run(params string[] args) => ProgramRunner.Run(underXvfb: false, args);
 
-    [GeneratedRegex(@"^frames=\d+ frame_us_p50=\d+ frame_us_p99=\d+ alloc_bytes_per_frame=\d+ gen0=\d+ gen1=\d+ gen2=\d+$")]
+    [GeneratedRegex(@"^frames=\d+ frame_us_p50=\d+ frame_us_p99=\d+ frame_us_mean=\d+ cpu_us_per_frame=\d+ alloc_bytes_per_frame=\d+ gen0=\d+ gen1=\d+ gen2=\d+$")]
     private static partial Regex BenchLine();
 }
