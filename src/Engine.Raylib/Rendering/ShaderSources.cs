@@ -34,7 +34,7 @@ internal static class ShaderSources
         uniform vec3 viewPos;
         uniform vec3 skyTop;
         uniform vec3 skyBottom;
-        uniform float canvasHeight;
+        uniform vec2 skyBand;
         uniform float fogDistance;
         out vec4 finalColor;
         void main()
@@ -56,7 +56,7 @@ internal static class ShaderSources
             {
                 float fog = clamp(length(viewPos - fragWorld) / fogDistance, 0.0, 1.0);
                 // Fade into the sky behind this very pixel, so far ground meets the horizon without a seam.
-                vec3 sky = mix(skyBottom, skyTop, clamp(gl_FragCoord.y / canvasHeight, 0.0, 1.0));
+                vec3 sky = mix(skyBottom, skyTop, clamp((gl_FragCoord.y - skyBand.x) / skyBand.y, 0.0, 1.0));
                 c = mix(c, sky, fog * fog);
             }
             finalColor = vec4(c, colDiffuse.a);
@@ -109,7 +109,7 @@ internal static class ShaderSources
         uniform vec3 viewPos;
         uniform vec3 skyTop;
         uniform vec3 skyBottom;
-        uniform float canvasHeight;
+        uniform vec2 skyBand;
         uniform float fogDistance;
         out vec4 finalColor;
         void main()
@@ -133,118 +133,96 @@ internal static class ShaderSources
             {
                 float fog = clamp(length(viewPos - fragWorld) / fogDistance, 0.0, 1.0);
                 // Fade into the sky behind this very pixel, so far ground meets the horizon without a seam.
-                vec3 sky = mix(skyBottom, skyTop, clamp(gl_FragCoord.y / canvasHeight, 0.0, 1.0));
+                vec3 sky = mix(skyBottom, skyTop, clamp((gl_FragCoord.y - skyBand.x) / skyBand.y, 0.0, 1.0));
                 c = mix(c, sky, fog * fog);
             }
             finalColor = vec4(c, 1.0);
         }
         """;
 
-    /// <summary>Greyed-out sprite: luminance of the tinted picture.</summary>
-    public const string GrayFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 t = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
-            float l = dot(t.rgb, vec3(0.299, 0.587, 0.114));
-            finalColor = vec4(vec3(l) * 0.9 + 0.05, t.a);
-        }
-        """;
-
-    /// <summary>Darkened sprite: the picture dimmed and slightly desaturated.</summary>
-    public const string DarkFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform float darkness;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 t = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
-            float l = dot(t.rgb, vec3(0.299, 0.587, 0.114));
-            vec3 c = mix(t.rgb, vec3(l), 0.3) * (1.0 - darkness);
-            finalColor = vec4(c, t.a);
-        }
-        """;
-
     /// <summary>
-    /// Glowing sprite. The quad is drawn larger than the sprite by the glow width; samples outside the
-    /// sprite's own rectangle count as transparent, so neighbours in the atlas never bleed in.
+    /// The UI: one shader for every quad of the canvas. Mode and material values come with the vertex,
+    /// so sprites in any material and labels with or without outline go out in one draw per texture.
     /// </summary>
-    public const string GlowFragment = """
+    public const string UiVertex = """
         #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec4 glowColor;
-        uniform float glowIntensity;
-        uniform vec2 glowRadius;
-        uniform vec4 uvRect;
-        out vec4 finalColor;
-        float alphaAt(vec2 uv)
-        {
-            vec2 inside = step(uvRect.xy, uv) * step(uv, uvRect.zw);
-            return texture(texture0, uv).a * inside.x * inside.y;
-        }
+        in vec2 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        in vec4 vertexColor2;
+        in vec2 vertexTexCoord2;
+        in vec4 vertexRect;
+        in vec4 vertexParams;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec2 fragTexCoord2;
+        flat out vec4 fragColor2;
+        flat out vec4 fragRect;
+        flat out vec4 fragParams;
         void main()
         {
-            vec2 inside = step(uvRect.xy, fragTexCoord) * step(fragTexCoord, uvRect.zw);
-            vec4 t = texture(texture0, fragTexCoord) * inside.x * inside.y;
-            // A soft halo: the sprite's alpha averaged over three rings, so the rim fades out smoothly.
-            float halo = 0.0;
-            for (int i = 0; i < 16; i++)
-            {
-                float a = 6.2831853 * (float(i) + 0.5) / 16.0;
-                vec2 dir = vec2(cos(a), sin(a)) * glowRadius;
-                halo += alphaAt(fragTexCoord + dir * 0.35) * 1.0;
-                halo += alphaAt(fragTexCoord + dir * 0.7) * 0.8;
-                halo += alphaAt(fragTexCoord + dir) * 0.6;
-            }
-            float ring = clamp(halo / (16.0 * 2.4) * 2.4, 0.0, 1.0);
-            vec4 body = t * fragColor * colDiffuse;
-            // Brighten the picture a little and put the coloured rim around it.
-            body.rgb = mix(body.rgb, glowColor.rgb, 0.18 * glowIntensity);
-            float rimAlpha = clamp(ring * glowIntensity * 1.7, 0.0, 1.0) * glowColor.a * fragColor.a;
-            float a = body.a + rimAlpha * (1.0 - body.a);
-            vec3 c = (body.rgb * body.a + glowColor.rgb * rimAlpha * (1.0 - body.a)) / max(a, 1e-4);
-            finalColor = vec4(c, a);
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragTexCoord2 = vertexTexCoord2;
+            fragColor2 = vertexColor2;
+            fragRect = vertexRect;
+            fragParams = vertexParams;
+            gl_Position = mvp * vec4(vertexPosition, 0.0, 1.0);
         }
         """;
 
-    /// <summary>Text with an outline in one pass: the glyph's alpha sampled on a ring gives the outline.</summary>
-    public const string TextOutlineFragment = """
+    public const string UiFragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        in vec2 fragTexCoord2;
+        flat in vec4 fragColor2;
+        flat in vec4 fragRect;
+        flat in vec4 fragParams;
         uniform sampler2D texture0;
-        uniform vec4 outlineColor;
-        uniform vec2 outlineRadius;
+        uniform sampler2D texture1;
         out vec4 finalColor;
         void main()
         {
-            float body = texture(texture0, fragTexCoord).a;
-            float ring = 0.0;
-            for (int i = 0; i < 16; i++)
+            vec4 t = texture(texture0, fragTexCoord);
+            float mode = fragParams.x;
+            if (mode < 0.5)
             {
-                float a = 6.2831853 * float(i) / 16.0;
-                vec2 dir = vec2(cos(a), sin(a));
-                ring = max(ring, texture(texture0, fragTexCoord + dir * outlineRadius).a);
-                ring = max(ring, texture(texture0, fragTexCoord + dir * outlineRadius * 0.5).a);
+                finalColor = t * fragColor;
             }
-            float fill = body * fragColor.a;
-            // The outline fades with the text, so a label fading out takes its outline along.
-            float outA = ring * outlineColor.a * fragColor.a;
-            float a = fill + outA * (1.0 - fill);
-            vec3 c = (fragColor.rgb * fill + outlineColor.rgb * outA * (1.0 - fill)) / max(a, 1e-4);
-            finalColor = vec4(c, a);
+            else if (mode < 2.5)
+            {
+                // Grey: luminance of the tinted picture. Dark: dimmed and slightly desaturated.
+                vec4 c = t * fragColor;
+                float l = dot(c.rgb, vec3(0.299, 0.587, 0.114));
+                vec3 rgb = mode < 1.5 ? vec3(l) * 0.9 + 0.05 : mix(c.rgb, vec3(l), 0.3) * (1.0 - fragParams.y);
+                finalColor = vec4(rgb, c.a);
+            }
+            else if (mode < 3.5)
+            {
+                // Glow: the quad reaches beyond the sprite by the glow width; outside the sprite's own
+                // rectangle the picture counts as transparent, and the halo comes baked from texture1.
+                vec2 inside = step(fragRect.xy, fragTexCoord) * step(fragTexCoord, fragRect.zw);
+                vec4 body = t * (inside.x * inside.y) * fragColor;
+                float ring = texture(texture1, fragTexCoord2).r;
+                body.rgb = mix(body.rgb, fragColor2.rgb, 0.18 * fragParams.y);
+                float rimAlpha = clamp(ring * fragParams.y * 1.7, 0.0, 1.0) * fragColor2.a * fragColor.a;
+                float a = body.a + rimAlpha * (1.0 - body.a);
+                vec3 c = (body.rgb * body.a + fragColor2.rgb * rimAlpha * (1.0 - body.a)) / max(a, 1e-4);
+                finalColor = vec4(c, a);
+            }
+            else
+            {
+                // Text: coverage in alpha; our atlases keep the distance outside the glyph in red, so
+                // the outline is one sample too. It fades with the text.
+                float fill = t.a * fragColor.a;
+                float ring = fragParams.y > 0.0 ? clamp(fragParams.y + 1.0 - t.r * fragParams.z, 0.0, 1.0) : 0.0;
+                float outA = ring * fragColor2.a * fragColor.a;
+                float a = fill + outA * (1.0 - fill);
+                vec3 c = (fragColor.rgb * fill + fragColor2.rgb * outA * (1.0 - fill)) / max(a, 1e-4);
+                finalColor = vec4(c, a);
+            }
         }
         """;
 }

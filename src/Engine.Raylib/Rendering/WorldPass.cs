@@ -4,13 +4,18 @@ using Raylib_cs;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// The 3D pass: sky gradient, paved ground, every active <see cref="MeshRenderer"/> lit and outlined,
-/// then the particles, all through the scene's 3D camera into the canvas.
+/// The 3D pass through the scene's 3D camera: every active <see cref="MeshRenderer"/> lit and
+/// outlined, then the paved ground, then the sky gradient at the far plane, then the particles.
+/// Nearer things go first so the depth test turns away hidden pixels before they are shaded, and the
+/// sky fills only what nothing else (the UI's opaque panels included) covers.
 /// </summary>
 internal sealed unsafe class WorldPass : IDisposable
 {
     private const int CullBack = 1;
     private const float GroundExtent = 160f;
+
+    // Normalised depth of the sky: behind everything within the far plane, in front of the cleared depth.
+    private const float SkyDepth = 0.99998f;
 
     private readonly ShaderProgram _lit;
     private readonly ShaderProgram _outline;
@@ -37,17 +42,42 @@ internal sealed unsafe class WorldPass : IDisposable
 
     public int DrawnSolids { get; private set; }
 
-    /// <summary>The sky gradient over the whole canvas; the start of every frame, with or without a 3D camera.</summary>
-    public void DrawSky(int width, int height)
+    public void BeginFrame() => DrawnSolids = 0;
+
+    /// <summary>
+    /// The sky gradient over the viewport, just in front of the far plane: with the depth test on it
+    /// only fills pixels nothing nearer has taken. Every frame, with or without a 3D camera.
+    /// </summary>
+    public static void DrawSky()
     {
-        DrawnSolids = 0;
-        Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(RenderSettings.BackgroundTop), ToRaylib(RenderSettings.BackgroundBottom));
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        var top = ToRaylib(RenderSettings.BackgroundTop);
+        var bottom = ToRaylib(RenderSettings.BackgroundBottom);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(-1f, 1f, SkyDepth);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(-1f, -1f, SkyDepth);
+        Rlgl.Vertex3f(1f, -1f, SkyDepth);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1f, 1f, SkyDepth);
+        Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
     }
 
-    /// <summary>Ground, solids and particles as the 3D camera sees them.</summary>
-    public void Draw(in ViewSetup view, int height)
+    /// <summary>Solids, ground, sky and particles as the 3D camera sees them, into the viewport <paramref name="target"/>.</summary>
+    public void Draw(in ViewSetup view, in FrameTarget target)
     {
+        var height = target.CanvasHeight;
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
@@ -55,8 +85,8 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
 
-        SetFrameUniforms(_lit, view, height);
-        SetFrameUniforms(_ground, view, height);
+        SetFrameUniforms(_lit, view, target);
+        SetFrameUniforms(_ground, view, target);
         _outline.SetMatrix("viewProj", view.ViewProjection);
         // Canvas pixels to world units at unit distance: the projection's y scale spans the canvas height.
         var perspective = view.Projection.M34 != 0f;
@@ -64,9 +94,12 @@ internal sealed unsafe class WorldPass : IDisposable
         _outline.Set("perspective", perspective ? 1f : 0f);
         _outline.Set("viewPos", view.Position);
 
+        DrawSolids(view);
         if (RenderSettings.GroundVisible)
             DrawGround(view);
-        DrawSolids(view);
+        Rlgl.DrawRenderBatchActive();
+        DrawSky();
+        Rlgl.EnableDepthTest();
         Particles.Draw(view);
 
         Rlgl.DrawRenderBatchActive();
@@ -76,7 +109,7 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.SetMatrixModelView(savedModelView);
     }
 
-    private static void SetFrameUniforms(ShaderProgram shader, in ViewSetup view, int height)
+    private static void SetFrameUniforms(ShaderProgram shader, in ViewSetup view, in FrameTarget target)
     {
         shader.Set("lightDir", RenderSettings.LightDirection);
         shader.SetRgb("lightColor", RenderSettings.LightColor);
@@ -85,7 +118,8 @@ internal sealed unsafe class WorldPass : IDisposable
         shader.Set("viewPos", view.Position);
         shader.SetRgb("skyTop", RenderSettings.BackgroundTop);
         shader.SetRgb("skyBottom", RenderSettings.BackgroundBottom);
-        shader.Set("canvasHeight", (float)height);
+        // Fog fades into the sky behind the pixel: where the viewport's rows lie in the framebuffer.
+        shader.Set("skyBand", new Vector2(target.ViewY, MathF.Max(1f, target.ViewHeight)));
         shader.Set("fogDistance", RenderSettings.FogDistance);
     }
 

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// The glow's halo, baked once per sprite and glow width into one shared single-channel texture: the
+/// sprite's alpha averaged over three rings of sixteen samples, exactly as the glow shader used to
+/// sample it for every pixel of every frame. Drawing a glowing sprite then reads one halo texel.
+/// </summary>
+internal sealed unsafe class GlowHalos : IDisposable
+{
+    private const int AtlasSize = 1024;
+    private const int Directions = 16;
+    private static readonly (float Reach, float Weight)[] Rings = [(0.35f, 1f), (0.7f, 0.8f), (1f, 0.6f)];
+
+    private readonly Dictionary<(Sprite Sprite, int Width), Region> _regions = new();
+    private readonly HashSet<Sprite> _failed = new();
+    private uint _texture;
+    private int _shelfX;
+    private int _shelfY;
+    private int _shelfHeight;
+
+    /// <summary>Where a baked halo lies in the shared texture, in texels; the sprite's rectangle grown by <see cref="Grow"/> on every side.</summary>
+    public readonly record struct Region(int X, int Y, int Width, int Height, int Grow);
+
+    /// <summary>The shared halo texture (a blank one until the first halo is baked).</summary>
+    public uint Texture
+    {
+        get
+        {
+            EnsureTexture();
+            return _texture;
+        }
+    }
+
+    /// <summary>The halo of <paramref name="sprite"/> at <paramref name="width"/> sprite pixels, baked on first use; false when it does not fit.</summary>
+    public bool TryGet(Sprite sprite, Texture2D gpu, float width, out Region region)
+    {
+        var key = (sprite, (int)MathF.Ceiling(width));
+        if (_regions.TryGetValue(key, out region))
+            return true;
+        if (_failed.Contains(sprite))
+            return false;
+        EnsureTexture();
+        var grow = key.Item2;
+        var w = (int)MathF.Ceiling(sprite.Rect.Width) + (2 * grow);
+        var h = (int)MathF.Ceiling(sprite.Rect.Height) + (2 * grow);
+        // One blank texel around each halo keeps bilinear samples at its edge from reaching a neighbour.
+        if (!Reserve(w + 2, h + 2, out var x, out var y))
+        {
+            _failed.Add(sprite);
+            Log.Warning($"the glow of '{sprite.Name}' does not fit the halo texture; it is drawn without its halo");
+            return false;
+        }
+
+        var alpha = ReadAlpha(gpu, out var tw, out var th);
+        var texels = new byte[(w + 2) * (h + 2)];
+        Bake(alpha, tw, th, sprite.Rect, grow, width, texels, w, h);
+        fixed (byte* p = texels)
+            Rlgl.UpdateTexture(_texture, x, y, w + 2, h + 2, PixelFormat.UncompressedGrayscale, p);
+        region = new Region(x + 1, y + 1, w, h, grow);
+        _regions.Add(key, region);
+        return true;
+    }
+
+    /// <summary>Texture coordinates in the halo texture of a point given in the sprite's texture pixels.</summary>
+    public static Vector2 ToHalo(in Region region, RectF spriteRect, float pixelX, float pixelY) => new(
+        (region.X + pixelX - (spriteRect.X - region.Grow)) / AtlasSize,
+        (region.Y + pixelY - (spriteRect.Y - region.Grow)) / AtlasSize);
+
+    private static void Bake(float[] alpha, int tw, int th, RectF rect, int grow, float width, byte[] texels, int w, int h)
+    {
+        Span<Vector2> offsets = stackalloc Vector2[Directions * Rings.Length];
+        Span<float> weights = stackalloc float[Directions * Rings.Length];
+        for (var d = 0; d < Directions; d++)
+        {
+            var a = MathF.Tau * (d + 0.5f) / Directions;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a)) * width;
+            for (var r = 0; r < Rings.Length; r++)
+            {
+                offsets[(d * Rings.Length) + r] = dir * Rings[r].Reach;
+                weights[(d * Rings.Length) + r] = Rings[r].Weight;
+            }
+        }
+
+        var offsetArray = offsets.ToArray();
+        var weightArray = weights.ToArray();
+        var stride = w + 2;
+        Parallel.For(0, h, j =>
+        {
+            var py = rect.Y - grow + j + 0.5f;
+            for (var i = 0; i < w; i++)
+            {
+                var px = rect.X - grow + i + 0.5f;
+                var halo = 0f;
+                for (var k = 0; k < offsetArray.Length; k++)
+                    halo += weightArray[k] * AlphaAt(alpha, tw, th, rect, px + offsetArray[k].X, py + offsetArray[k].Y);
+                texels[((j + 1) * stride) + i + 1] = (byte)Math.Clamp((int)((halo / Directions * 255f) + 0.5f), 0, 255);
+            }
+        });
+    }
+
+    // Bilinear alpha at a point in texture pixels; nothing outside the sprite's own rectangle.
+    private static float AlphaAt(float[] alpha, int tw, int th, RectF rect, float x, float y)
+    {
+        if (x < rect.X || x > rect.XMax || y < rect.Y || y > rect.YMax)
+            return 0f;
+        var fx = x - 0.5f;
+        var fy = y - 0.5f;
+        var x0 = (int)MathF.Floor(fx);
+        var y0 = (int)MathF.Floor(fy);
+        var ax = fx - x0;
+        var ay = fy - y0;
+        var x1 = Math.Clamp(x0 + 1, 0, tw - 1);
+        var y1 = Math.Clamp(y0 + 1, 0, th - 1);
+        x0 = Math.Clamp(x0, 0, tw - 1);
+        y0 = Math.Clamp(y0, 0, th - 1);
+        var top = alpha[(y0 * tw) + x0] + ((alpha[(y0 * tw) + x1] - alpha[(y0 * tw) + x0]) * ax);
+        var bottom = alpha[(y1 * tw) + x0] + ((alpha[(y1 * tw) + x1] - alpha[(y1 * tw) + x0]) * ax);
+        return top + ((bottom - top) * ay);
+    }
+
+    // The picture is on the GPU only; a glow's first use reads its alpha back once.
+    private static float[] ReadAlpha(Texture2D gpu, out int width, out int height)
+    {
+        var image = Raylib.LoadImageFromTexture(gpu);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        width = image.Width;
+        height = image.Height;
+        var alpha = new float[width * height];
+        var data = (byte*)image.Data;
+        for (var i = 0; i < alpha.Length; i++)
+            alpha[i] = data[(i * 4) + 3] / 255f;
+        Raylib.UnloadImage(image);
+        return alpha;
+    }
+
+    private bool Reserve(int w, int h, out int x, out int y)
+    {
+        if (_shelfX + w > AtlasSize)
+        {
+            _shelfY += _shelfHeight;
+            _shelfX = 0;
+            _shelfHeight = 0;
+        }
+
+        x = _shelfX;
+        y = _shelfY;
+        if (w > AtlasSize || _shelfY + h > AtlasSize)
+            return false;
+        _shelfX += w;
+        _shelfHeight = Math.Max(_shelfHeight, h);
+        return true;
+    }
+
+    private void EnsureTexture()
+    {
+        if (_texture != 0)
+            return;
+        var blank = new byte[AtlasSize * AtlasSize];
+        fixed (byte* p = blank)
+            _texture = Rlgl.LoadTexture(p, AtlasSize, AtlasSize, PixelFormat.UncompressedGrayscale, 1);
+        Rlgl.TextureParameters(_texture, 0x2801, 0x2601); // GL_TEXTURE_MIN_FILTER = GL_LINEAR
+        Rlgl.TextureParameters(_texture, 0x2800, 0x2601); // GL_TEXTURE_MAG_FILTER = GL_LINEAR
+    }
+
+    public void Dispose()
+    {
+        if (_texture != 0)
+            Rlgl.UnloadTexture(_texture);
+        _texture = 0;
+        _regions.Clear();
+    }
+}
