@@ -74,7 +74,7 @@ public sealed class RaylibBackend : IBackend
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, closing to the window
         _world = new WorldPass();
         _uiBatch = new UiBatch();
-        _occluderBatch = new UiBatch();
+        _occluderBatch = new UiBatch(sharing: _uiBatch);
         _halos = new GlowHalos();
         var materials = new UiMaterials();
         _canvasBatch = new CanvasBatch(_uiBatch, materials, _halos);
@@ -254,8 +254,8 @@ public sealed class RaylibBackend : IBackend
         _fonts?.Dispose();
         _textures?.Dispose();
         _halos?.Dispose();
-        _uiBatch?.Dispose();
         _occluderBatch?.Dispose();
+        _uiBatch?.Dispose();
         _world?.Dispose();
         if (_canvas.Id != 0)
             Raylib.UnloadRenderTexture(_canvas);

@@ -146,13 +146,13 @@ internal static class ShaderSources
     /// </summary>
     public const string UiVertex = """
         #version 330
-        in vec2 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        in vec4 vertexColor2;
-        in vec2 vertexTexCoord2;
-        in vec4 vertexRect;
-        in vec4 vertexParams;
+        layout(location = 0) in vec2 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec4 vertexColor2;
+        layout(location = 3) in vec4 vertexColor;
+        layout(location = 4) in vec4 vertexRect;
+        layout(location = 5) in vec2 vertexTexCoord2;
+        layout(location = 6) in vec4 vertexParams;
         uniform mat4 mvp;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -172,7 +172,23 @@ internal static class ShaderSources
         }
         """;
 
-    public const string UiFragment = """
+    /// <summary>
+    /// The UI fragment shader, cut down to the modes of one run of quads: llvmpipe pays for every
+    /// branch of a shader on every pixel, so plain runs (most of the canvas) get only the plain path.
+    /// </summary>
+    public static string UiFragment(UiProgram program)
+    {
+        var defines = program switch
+        {
+            UiProgram.Plain => "",
+            UiProgram.Materials => "#define MATERIALS\n",
+            UiProgram.Glow => "#define MATERIALS\n#define GLOW\n",
+            _ => "#define TEXT\n",
+        };
+        return UiFragmentSource.Replace("#version 330\n", "#version 330\n" + defines, StringComparison.Ordinal);
+    }
+
+    private const string UiFragmentSource = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -186,22 +202,31 @@ internal static class ShaderSources
         void main()
         {
             vec4 t = texture(texture0, fragTexCoord);
+        #ifdef TEXT
+            // Coverage in alpha; our atlases keep the distance outside the glyph in red, so the
+            // outline is the same sample. It fades with the text.
+            float fill = t.a * fragColor.a;
+            float ring = fragParams.y > 0.0 ? clamp(fragParams.y + 2.0 - t.r * fragParams.z, 0.0, 1.0) : 0.0;
+            float outA = ring * fragColor2.a * fragColor.a;
+            float a = fill + outA * (1.0 - fill);
+            vec3 c = (fragColor.rgb * fill + fragColor2.rgb * outA * (1.0 - fill)) / max(a, 1e-4);
+            finalColor = vec4(c, a);
+        #else
             float mode = fragParams.x;
-            if (mode < 0.5)
-            {
-                finalColor = t * fragColor;
-            }
-            else if (mode < 2.5)
+            finalColor = t * fragColor;
+        #ifdef MATERIALS
+            if (mode > 0.5 && mode < 2.5)
             {
                 // Grey: luminance of the tinted picture. Dark: dimmed and slightly desaturated.
-                vec4 c = t * fragColor;
-                float l = dot(c.rgb, vec3(0.299, 0.587, 0.114));
-                vec3 rgb = mode < 1.5 ? vec3(l) * 0.9 + 0.05 : mix(c.rgb, vec3(l), 0.3) * (1.0 - fragParams.y);
-                finalColor = vec4(rgb, c.a);
+                float l = dot(finalColor.rgb, vec3(0.299, 0.587, 0.114));
+                vec3 rgb = mode < 1.5 ? vec3(l) * 0.9 + 0.05 : mix(finalColor.rgb, vec3(l), 0.3) * (1.0 - fragParams.y);
+                finalColor = vec4(rgb, finalColor.a);
             }
-            else if (mode < 3.5)
+        #endif
+        #ifdef GLOW
+            if (mode > 2.5)
             {
-                // Glow: the quad reaches beyond the sprite by the glow width; outside the sprite's own
+                // The quad reaches beyond the sprite by the glow width; outside the sprite's own
                 // rectangle the picture counts as transparent, and the halo comes baked from texture1.
                 vec2 inside = step(fragRect.xy, fragTexCoord) * step(fragTexCoord, fragRect.zw);
                 vec4 body = t * (inside.x * inside.y) * fragColor;
@@ -212,17 +237,8 @@ internal static class ShaderSources
                 vec3 c = (body.rgb * body.a + fragColor2.rgb * rimAlpha * (1.0 - body.a)) / max(a, 1e-4);
                 finalColor = vec4(c, a);
             }
-            else
-            {
-                // Text: coverage in alpha; our atlases keep the distance outside the glyph in red, so
-                // the outline is one sample too. It fades with the text.
-                float fill = t.a * fragColor.a;
-                float ring = fragParams.y > 0.0 ? clamp(fragParams.y + 1.0 - t.r * fragParams.z, 0.0, 1.0) : 0.0;
-                float outA = ring * fragColor2.a * fragColor.a;
-                float a = fill + outA * (1.0 - fill);
-                vec3 c = (fragColor.rgb * fill + fragColor2.rgb * outA * (1.0 - fill)) / max(a, 1e-4);
-                finalColor = vec4(c, a);
-            }
+        #endif
+        #endif
         }
         """;
 }

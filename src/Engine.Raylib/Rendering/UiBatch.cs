@@ -14,6 +14,15 @@ internal enum UiMode
     Text = 4,
 }
 
+/// <summary>Which cut of the UI shader a run of quads needs: the cheapest that covers its modes.</summary>
+internal enum UiProgram
+{
+    Plain = 0,
+    Materials = 1,
+    Glow = 2,
+    Text = 3,
+}
+
 /// <summary>
 /// Everything a UI pixel needs travels with its vertex (mode, material values, outline and glow
 /// colours), so quads of different materials and outlined labels share one draw: only a change of
@@ -53,44 +62,46 @@ internal struct UiStyle
 
 /// <summary>
 /// The UI pass's quads, in canvas units and draw order, collected during the pass and drawn at its
-/// end: one upload, then one draw per run of quads on the same texture. The glow's baked halos are
-/// bound beside every run, so glowing sprites need no run of their own.
+/// end: one upload, then one draw per run of quads on the same texture, each with the cheapest cut
+/// of the UI shader that covers the run's materials. The glow's baked halos are bound beside every
+/// run, so glowing sprites need no run of their own.
 /// </summary>
 internal sealed unsafe class UiBatch : IDisposable
 {
     private const int QuadsPerDraw = VertexStream.MaxVertices / 4;
     private const int UniformInt = 4;
 
-    private readonly ShaderProgram _shader;
+    private readonly ShaderProgram[] _programs = new ShaderProgram[4];
     private readonly VertexStream _stream;
-    private readonly int _mvp;
-    private readonly int _secondTexture;
     private UiVertex[] _vertices = new UiVertex[4096];
     private bool _indicesUploaded;
-    private readonly List<(uint Texture, int FirstQuad)> _runs = new(64);
+    private readonly List<Run> _runs = new(64);
     private int _quads;
     private uint _halos;
     private Matrix4x4 _projection;
 
-    public UiBatch()
+    private readonly bool _ownsPrograms;
+
+    /// <summary>A batch with its own vertex buffer; <paramref name="sharing"/>'s shaders serve it when given.</summary>
+    public UiBatch(UiBatch? sharing = null)
     {
-        _shader = new ShaderProgram(ShaderSources.UiVertex, ShaderSources.UiFragment);
-        var s = _shader.Shader;
+        _ownsPrograms = sharing is null;
+        for (var i = 0; i < _programs.Length; i++)
+            _programs[i] = sharing?._programs[i] ?? new ShaderProgram(ShaderSources.UiVertex, ShaderSources.UiFragment((UiProgram)i));
+        // The vertex shader fixes every attribute's location, so one vertex array serves every cut.
         _stream = new VertexStream(sizeof(UiVertex),
         [
-            new(Raylib.GetShaderLocationAttrib(s, "vertexPosition"), 2, VertexAttribute.Float, false, VertexStream.OffsetOf<UiVertex>(nameof(UiVertex.Position))),
-            new(Raylib.GetShaderLocationAttrib(s, "vertexTexCoord"), 2, VertexAttribute.Float, false, VertexStream.OffsetOf<UiVertex>(nameof(UiVertex.Uv))),
-            new(Raylib.GetShaderLocationAttrib(s, "vertexColor"), 4, VertexAttribute.UnsignedByte, true, VertexStream.OffsetOf<UiVertex>(nameof(UiVertex.Color))),
-            new(Raylib.GetShaderLocationAttrib(s, "vertexColor2"), 4, VertexAttribute.UnsignedByte, true, VertexStream.OffsetOf<UiVertex>(nameof(UiVertex.Color2))),
-            new(Raylib.GetShaderLocationAttrib(s, "vertexTexCoord2"), 2, VertexAttribute.Float, false, VertexStream.OffsetOf<UiVertex>(nameof(UiVertex.Uv2))),
-            new(Raylib.GetShaderLocationAttrib(s, "vertexRect"), 4, VertexAttribute.Float, false, VertexStream.OffsetOf<UiVertex>(nameof(UiVertex.Rect))),
-            new(Raylib.GetShaderLocationAttrib(s, "vertexParams"), 4, VertexAttribute.Float, false, VertexStream.OffsetOf<UiVertex>(nameof(UiVertex.Params))),
+            new(0, 2, VertexAttribute.Float, false, VertexStream.OffsetOf<UiVertex>(nameof(UiVertex.Position))),
+            new(1, 2, VertexAttribute.Float, false, VertexStream.OffsetOf<UiVertex>(nameof(UiVertex.Uv))),
+            new(2, 4, VertexAttribute.UnsignedByte, true, VertexStream.OffsetOf<UiVertex>(nameof(UiVertex.Color2))),
+            new(3, 4, VertexAttribute.UnsignedByte, true, VertexStream.OffsetOf<UiVertex>(nameof(UiVertex.Color))),
+            new(4, 4, VertexAttribute.Float, false, VertexStream.OffsetOf<UiVertex>(nameof(UiVertex.Rect))),
+            new(5, 2, VertexAttribute.Float, false, VertexStream.OffsetOf<UiVertex>(nameof(UiVertex.Uv2))),
+            new(6, 4, VertexAttribute.Float, false, VertexStream.OffsetOf<UiVertex>(nameof(UiVertex.Params))),
         ]);
-        _mvp = _shader.Location("mvp");
-        _secondTexture = _shader.Location("texture1");
     }
 
-    public bool IsValid => _shader.IsValid;
+    public bool IsValid => _programs[0].IsValid;
 
     /// <summary>Quads queued this frame.</summary>
     public int Quads { get; private set; }
@@ -113,8 +124,22 @@ internal sealed unsafe class UiBatch : IDisposable
     {
         if (_quads == QuadsPerDraw)
             Flush();
-        if (_runs.Count == 0 || _runs[^1].Texture != texture)
-            _runs.Add((texture, _quads));
+        var program = style.Mode switch
+        {
+            UiMode.Plain => UiProgram.Plain,
+            UiMode.Gray or UiMode.Dark => UiProgram.Materials,
+            UiMode.Glow => UiProgram.Glow,
+            _ => UiProgram.Text,
+        };
+        var text = program == UiProgram.Text;
+        if (_runs.Count == 0 || _runs[^1].Texture != texture || (_runs[^1].Program == UiProgram.Text) != text)
+        {
+            _runs.Add(new Run(texture, _quads, program));
+        }
+        else if (program > _runs[^1].Program)
+        {
+            _runs[^1] = _runs[^1] with { Program = program };
+        }
         var need = (_quads + 1) * 4;
         if (need > _vertices.Length)
             Array.Resize(ref _vertices, Math.Max(need, _vertices.Length * 2));
@@ -131,7 +156,7 @@ internal sealed unsafe class UiBatch : IDisposable
     /// <summary>Draws what was queued (the end of the pass, or a full batch).</summary>
     public void Flush()
     {
-        if (_quads == 0 || !_shader.IsValid)
+        if (_quads == 0 || !IsValid)
         {
             _quads = 0;
             _runs.Clear();
@@ -146,19 +171,22 @@ internal sealed unsafe class UiBatch : IDisposable
         }
 
         _stream.UploadVertices<UiVertex>(_vertices.AsSpan(0, _quads * 4));
-        Rlgl.EnableShader(_shader.Shader.Id);
-        Rlgl.SetUniformMatrix(_mvp, Matrix4x4.Transpose(_projection));
-        var unit = 1;
-        Rlgl.SetUniform(_secondTexture, &unit, UniformInt, 1);
         Rlgl.ActiveTextureSlot(1);
         Rlgl.EnableTexture(_halos);
+        var bound = (UiProgram)(-1);
         for (var r = 0; r < _runs.Count; r++)
         {
-            var (texture, first) = _runs[r];
+            var run = _runs[r];
             var end = r + 1 < _runs.Count ? _runs[r + 1].FirstQuad : _quads;
+            if (run.Program != bound)
+            {
+                Use(_programs[(int)run.Program]);
+                bound = run.Program;
+            }
+
             Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(texture);
-            _stream.Draw(first * 6, (end - first) * 6);
+            Rlgl.EnableTexture(run.Texture);
+            _stream.Draw(run.FirstQuad * 6, (end - run.FirstQuad) * 6);
             Draws++;
         }
 
@@ -170,6 +198,17 @@ internal sealed unsafe class UiBatch : IDisposable
         _quads = 0;
         _runs.Clear();
     }
+
+    private void Use(ShaderProgram program)
+    {
+        var shader = program.IsValid ? program : _programs[0];
+        Rlgl.EnableShader(shader.Shader.Id);
+        Rlgl.SetUniformMatrix(shader.Location("mvp"), Matrix4x4.Transpose(_projection));
+        var unit = 1;
+        Rlgl.SetUniform(shader.Location("texture1"), &unit, UniformInt, 1);
+    }
+
+    private readonly record struct Run(uint Texture, int FirstQuad, UiProgram Program);
 
     private static UiVertex Vertex(Vector2 position, Vector2 uv, Vector2 uv2, uint color, in UiStyle style, Vector4 p) => new()
     {
@@ -206,6 +245,9 @@ internal sealed unsafe class UiBatch : IDisposable
     public void Dispose()
     {
         _stream.Dispose();
-        _shader.Dispose();
+        if (!_ownsPrograms)
+            return;
+        foreach (var program in _programs)
+            program.Dispose();
     }
 }

@@ -13,7 +13,7 @@ internal sealed unsafe class FontRaster
     public const int Padding = 4;
 
     /// <summary>Distance in atlas pixels that the grey channel's full range stands for: beyond the widest outline.</summary>
-    public const float DistanceSpread = Padding + 1;
+    public const float DistanceSpread = Padding + 2;
 
     private FontRaster(Raylib_cs.Image atlas, int baseSize, int[] values, float[] advance, float[] offsetX, float[] offsetY, Rectangle[] recs)
     {
