@@ -3,8 +3,8 @@ namespace Engine.RaylibBackend;
 /// <summary>GLSL 330 sources of every shader the backend draws with (Mesa's llvmpipe runs them).</summary>
 internal static class ShaderSources
 {
-    /// <summary>Solids: smooth normals, a directional light in soft cartoon steps, a faint rim and distance fog.</summary>
-    public const string LitVertex = """
+    /// <summary>The ground plane through raylib's mesh call: its own matrices, world position and normal out.</summary>
+    public const string GroundVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -21,16 +21,39 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitFragment = """
+    /// <summary>Merged solids: vertices already in world space, each with its solid's colour and lit switch.</summary>
+    public const string SolidVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
+        layout(location = 4) in vec4 vertexFlags;
+        uniform mat4 viewProj;
+        out vec3 fragNormal;
+        out vec3 fragWorld;
+        flat out vec4 fragColor;
+        flat out float fragLit;
+        void main()
+        {
+            fragWorld = vertexPosition;
+            fragNormal = vertexNormal;
+            fragColor = vertexColor;
+            fragLit = vertexFlags.x;
+            gl_Position = viewProj * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Solids: smooth normals, a directional light in soft cartoon steps, a faint rim and distance fog.</summary>
+    public const string SolidFragment = """
         #version 330
         in vec3 fragNormal;
         in vec3 fragWorld;
-        uniform vec4 colDiffuse;
+        flat in vec4 fragColor;
+        flat in float fragLit;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform float bands;
-        uniform float lit;
         uniform vec3 viewPos;
         uniform vec3 skyTop;
         uniform vec3 skyBottom;
@@ -50,8 +73,8 @@ internal static class ShaderSources
             }
             vec3 v = normalize(viewPos - fragWorld);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.35;
-            vec3 c = colDiffuse.rgb * (ambient + lightColor * d) + lightColor * rim * 0.5;
-            c = mix(colDiffuse.rgb, c, lit);
+            vec3 c = fragColor.rgb * (ambient + lightColor * d) + lightColor * rim * 0.5;
+            c = mix(fragColor.rgb, c, fragLit);
             if (fogDistance > 0.0)
             {
                 float fog = clamp(length(viewPos - fragWorld) / fogDistance, 0.0, 1.0);
@@ -59,39 +82,40 @@ internal static class ShaderSources
                 vec3 sky = mix(skyBottom, skyTop, clamp((gl_FragCoord.y - skyBand.x) / skyBand.y, 0.0, 1.0));
                 c = mix(c, sky, fog * fog);
             }
-            finalColor = vec4(c, colDiffuse.a);
+            finalColor = vec4(c, fragColor.a);
         }
         """;
 
-    /// <summary>The cartoon outline: the solid pushed out along its normals, only its back faces drawn.</summary>
+    /// <summary>The cartoon outline: the merged solids pushed out along their normals, only the back faces drawn.</summary>
     public const string OutlineVertex = """
         #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
         uniform mat4 viewProj;
         uniform vec3 viewPos;
         uniform float outlineWidth;
         uniform float perspective;
+        uniform vec4 outlineColor;
+        flat out vec4 fragColor;
         void main()
         {
-            vec4 w = matModel * vec4(vertexPosition, 1.0);
-            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            vec3 n = normalize(vertexNormal);
             // outlineWidth is world units per unit of distance, so the line keeps its width on screen.
-            float distance = mix(1.0, length(viewPos - w.xyz), perspective);
-            w.xyz += n * outlineWidth * distance;
-            gl_Position = viewProj * w;
+            float distance = mix(1.0, length(viewPos - vertexPosition), perspective);
+            vec3 w = vertexPosition + n * outlineWidth * distance;
+            fragColor = vec4(outlineColor.rgb, outlineColor.a * vertexColor.a);
+            gl_Position = viewProj * vec4(w, 1.0);
         }
         """;
 
     public const string OutlineFragment = """
         #version 330
-        uniform vec4 colDiffuse;
+        flat in vec4 fragColor;
         out vec4 finalColor;
         void main()
         {
-            finalColor = colDiffuse;
+            finalColor = fragColor;
         }
         """;
 

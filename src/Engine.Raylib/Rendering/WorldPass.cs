@@ -11,6 +11,7 @@ namespace Engine.RaylibBackend;
 /// </summary>
 internal sealed unsafe class WorldPass : IDisposable
 {
+    private const int CullFront = 0;
     private const int CullBack = 1;
     private const float GroundExtent = 160f;
 
@@ -20,29 +21,34 @@ internal sealed unsafe class WorldPass : IDisposable
     private readonly ShaderProgram _lit;
     private readonly ShaderProgram _outline;
     private readonly ShaderProgram _ground;
-    private readonly MeshCache _meshes = new();
-    private readonly SolidDrawer _solids;
+    private readonly SolidPass _solids = new();
     private readonly Mesh _groundMesh;
     private Raylib_cs.Material _groundMaterial;
 
     public WorldPass()
     {
-        _lit = new ShaderProgram(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        _lit = new ShaderProgram(ShaderSources.SolidVertex, ShaderSources.SolidFragment);
         _outline = new ShaderProgram(ShaderSources.OutlineVertex, ShaderSources.OutlineFragment);
-        _ground = new ShaderProgram(ShaderSources.LitVertex, ShaderSources.GroundFragment);
-        _solids = new SolidDrawer(_meshes);
+        _ground = new ShaderProgram(ShaderSources.GroundVertex, ShaderSources.GroundFragment);
         _groundMaterial = MaterialWith(_ground);
         var plane = MeshShape.Custom(
             [new Vector3(-1f, 0f, -1f), new Vector3(1f, 0f, -1f), new Vector3(1f, 0f, 1f), new Vector3(-1f, 0f, 1f)],
             [0, 2, 1, 0, 3, 2]);
-        _groundMesh = MeshCache.Upload(plane.Build());
+        _groundMesh = GpuMesh.Upload(plane.Build());
     }
 
     public ParticlePass Particles { get; } = new();
 
     public int DrawnSolids { get; private set; }
 
-    public void BeginFrame() => DrawnSolids = 0;
+    /// <summary>Triangles of the solids' bodies and outlines in the last frame.</summary>
+    public int Triangles { get; private set; }
+
+    public void BeginFrame()
+    {
+        DrawnSolids = 0;
+        Triangles = 0;
+    }
 
     /// <summary>
     /// The sky gradient over the viewport, just in front of the far plane: with the depth test on it
@@ -56,6 +62,7 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
+        Rlgl.DisableColorBlend();
         var top = ToRaylib(RenderSettings.BackgroundTop);
         var bottom = ToRaylib(RenderSettings.BackgroundBottom);
         Rlgl.Begin(DrawMode.Quads);
@@ -68,6 +75,7 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.Vertex3f(1f, 1f, SkyDepth);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
@@ -87,6 +95,7 @@ internal sealed unsafe class WorldPass : IDisposable
 
         SetFrameUniforms(_lit, view, target);
         SetFrameUniforms(_ground, view, target);
+        _lit.SetMatrix("viewProj", view.ViewProjection);
         _outline.SetMatrix("viewProj", view.ViewProjection);
         // Canvas pixels to world units at unit distance: the projection's y scale spans the canvas height.
         var perspective = view.Projection.M34 != 0f;
@@ -94,7 +103,7 @@ internal sealed unsafe class WorldPass : IDisposable
         _outline.Set("perspective", perspective ? 1f : 0f);
         _outline.Set("viewPos", view.Position);
 
-        DrawSolids(view);
+        DrawSolids(view, height);
         if (RenderSettings.GroundVisible)
             DrawGround(view);
         Rlgl.DrawRenderBatchActive();
@@ -132,20 +141,42 @@ internal sealed unsafe class WorldPass : IDisposable
         var tile = MathF.Max(0.05f, RenderSettings.GroundTileSize) * 2f;
         var centre = new Vector3(MathF.Round(view.Position.X / tile) * tile, RenderSettings.GroundHeight, MathF.Round(view.Position.Z / tile) * tile);
         var world = Matrix4x4.CreateScale(GroundExtent, 1f, GroundExtent) * Matrix4x4.CreateTranslation(centre);
+        Rlgl.DisableColorBlend();
         Raylib.DrawMesh(_groundMesh, _groundMaterial, Matrix4x4.Transpose(world));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
-    private void DrawSolids(in ViewSetup view)
+    private void DrawSolids(in ViewSetup view, int height)
     {
-        _solids.Collect();
-        _solids.DrawBodies(_lit, view);
-        if (RenderSettings.OutlineWidth > 0f)
+        _solids.Prepare(view, height);
+        DrawnSolids = _solids.Count;
+        Triangles = _solids.Triangles;
+        // Opaque solids need no blending, so no framebuffer reads for the bulk of the 3D pixels.
+        if (!_solids.HasTranslucent)
+            Rlgl.DisableColorBlend();
+        if (_lit.IsValid)
         {
-            var o = RenderSettings.OutlineColor;
-            _solids.DrawOutlines(_outline, new Vector4(o.R, o.G, o.B, o.A));
+            Rlgl.EnableShader(_lit.Shader.Id);
+            Rlgl.SetCullFace(CullBack);
+            _solids.DrawBodies();
         }
 
-        DrawnSolids = _solids.Count;
+        if (RenderSettings.OutlineWidth > 0f && _outline.IsValid)
+        {
+            var o = RenderSettings.OutlineColor;
+            _outline.Set("outlineColor", new Vector4(o.R, o.G, o.B, o.A));
+            if (o.A < 1f)
+                Rlgl.EnableColorBlend();
+            Rlgl.EnableShader(_outline.Shader.Id);
+            // The hull shows its inside: cull the side facing the camera.
+            Rlgl.SetCullFace(CullFront);
+            _solids.DrawOutlines();
+            Rlgl.SetCullFace(CullBack);
+        }
+
+        Rlgl.DisableShader();
+        Rlgl.EnableColorBlend();
     }
 
     private static Raylib_cs.Material MaterialWith(ShaderProgram shader)
@@ -165,7 +196,7 @@ internal sealed unsafe class WorldPass : IDisposable
     public void Dispose()
     {
         Particles.Dispose();
-        _meshes.Dispose();
+        _solids.Dispose();
         Raylib.UnloadMesh(_groundMesh);
         _lit.Dispose();
         _outline.Dispose();

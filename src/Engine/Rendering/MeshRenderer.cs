@@ -26,6 +26,13 @@ public sealed class MeshRenderer : Component
     /// <summary>Lit by the scene's light; false draws the flat colour (glowing props).</summary>
     public bool Lit = true;
 
+    /// <summary>
+    /// Scenery that stays put (stalls, walls, props): the renderer merges every static solid into one
+    /// mesh that is drawn without being rebuilt each frame. Moving, recolouring, enabling or disabling
+    /// one is allowed but rebuilds the whole merged mesh that frame, so leave it false for anything animated.
+    /// </summary>
+    public bool Static;
+
     /// <summary>The renderers to draw this frame, in the order they were enabled.</summary>
     internal static IReadOnlyList<MeshRenderer> Active => Drawn;
 
