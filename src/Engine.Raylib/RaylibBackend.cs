@@ -52,8 +52,8 @@ public sealed class RaylibBackend : IBackend
     /// <summary>The left button as of the last frame, counted only for presses that began on the canvas.</summary>
     public bool MouseDown => _input.LeftDown;
 
-    /// <summary>Solids, UI quads, UI draw calls, labels and particles drawn in the last frame.</summary>
-    public (int Solids, int Quads, int UiDraws, int Labels, int Particles) LastFrameCounts { get; private set; }
+    /// <summary>What the last frame drew, counted by the renderer itself.</summary>
+    public FrameCounts LastFrameCounts { get; private set; }
 
     public void Open(BackendOptions options)
     {
@@ -189,7 +189,7 @@ public sealed class RaylibBackend : IBackend
         _uiBatch.Flush();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndBlendMode();
-        LastFrameCounts = (_world.DrawnSolids, _uiBatch.Quads, _uiBatch.Draws, _text!.Labels, _world.Particles.DrawnParticles);
+        LastFrameCounts = new FrameCounts(_world.DrawnSolids, _world.Triangles, _world.Draws, _uiBatch.Quads, _uiBatch.Draws + _occluderBatch.Draws, _text!.Labels, _world.Particles.DrawnParticles);
         _text.BeginFrame();
     }
 
@@ -225,7 +225,7 @@ public sealed class RaylibBackend : IBackend
             var ok = Raylib.ExportImage(image, full);
             Raylib.UnloadImage(image);
             if (ok)
-                Log.Info($"screenshot written to {full} ({LastFrameCounts.Solids} solids, {LastFrameCounts.Quads} UI quads in {LastFrameCounts.UiDraws} draws, {LastFrameCounts.Labels} labels, {LastFrameCounts.Particles} particles)");
+                Log.Info($"screenshot written to {full} ({LastFrameCounts})");
             else
                 Log.Warning($"screenshot could not be written to {full}");
             return ok;

@@ -40,6 +40,9 @@ internal sealed class SolidMesh : IDisposable
         _dynamic = dynamic;
     }
 
+    /// <summary>Vertex arrays in use (one draw each for bodies and for outlines).</summary>
+    public int Chunks => _used;
+
     /// <summary>Triangles of the bodies as last uploaded.</summary>
     public int Triangles { get; private set; }
 

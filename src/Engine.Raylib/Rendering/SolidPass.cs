@@ -30,6 +30,9 @@ internal sealed class SolidPass : IDisposable
     /// <summary>True when a solid of this frame is see-through (its colour's alpha below one).</summary>
     public bool HasTranslucent { get; private set; }
 
+    /// <summary>Draw calls of bodies and outlines this frame.</summary>
+    public int Draws => (2 * _moving.Chunks) + (2 * _static.Chunks);
+
     /// <summary>Triangles of bodies and outlines drawn this frame.</summary>
     public int Triangles => _moving.Triangles + _moving.OutlineTriangles + _static.Triangles + _static.OutlineTriangles;
 

@@ -44,10 +44,14 @@ internal sealed unsafe class WorldPass : IDisposable
     /// <summary>Triangles of the solids' bodies and outlines in the last frame.</summary>
     public int Triangles { get; private set; }
 
+    /// <summary>Draw calls of the last 3D pass (solids, ground, sky, particle batches).</summary>
+    public int Draws { get; private set; }
+
     public void BeginFrame()
     {
         DrawnSolids = 0;
         Triangles = 0;
+        Draws = 0;
     }
 
     /// <summary>
@@ -110,6 +114,7 @@ internal sealed unsafe class WorldPass : IDisposable
         DrawSky();
         Rlgl.EnableDepthTest();
         Particles.Draw(view);
+        Draws += 1 + Particles.Batches; // and the sky
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
@@ -141,6 +146,7 @@ internal sealed unsafe class WorldPass : IDisposable
         var tile = MathF.Max(0.05f, RenderSettings.GroundTileSize) * 2f;
         var centre = new Vector3(MathF.Round(view.Position.X / tile) * tile, RenderSettings.GroundHeight, MathF.Round(view.Position.Z / tile) * tile);
         var world = Matrix4x4.CreateScale(GroundExtent, 1f, GroundExtent) * Matrix4x4.CreateTranslation(centre);
+        Draws++;
         Rlgl.DisableColorBlend();
         Raylib.DrawMesh(_groundMesh, _groundMaterial, Matrix4x4.Transpose(world));
         Rlgl.DrawRenderBatchActive();
@@ -152,6 +158,7 @@ internal sealed unsafe class WorldPass : IDisposable
         _solids.Prepare(view, height);
         DrawnSolids = _solids.Count;
         Triangles = _solids.Triangles;
+        Draws += _solids.Draws;
         // Opaque solids need no blending, so no framebuffer reads for the bulk of the 3D pixels.
         if (!_solids.HasTranslucent)
             Rlgl.DisableColorBlend();
