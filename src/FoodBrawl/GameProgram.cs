@@ -28,7 +28,8 @@ internal static class GameProgram
         if (options.Showcase)
             SceneManager.LoadScene(Engine.RaylibBackend.Showcase.ShowcaseScene.SceneName, Engine.RaylibBackend.Showcase.ShowcaseScene.Build);
         else
-            SceneManager.LoadScene("Placeholder", PlaceholderScene.Build);
+            Content.Scenes.BootScene.Load();
+        var demo = options.FightDemo is { } moment ? FightDemo.Start(moment) : null;
         EngineRuntime.EndFrame(); // apply the first scene before the first frame
 
         var host = new GameHost(backend, new HostOptions
@@ -36,12 +37,19 @@ internal static class GameProgram
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             CollectStats = options.Bench,
+            QuitWhen = demo is null ? null : () => demo.Done,
         });
         host.Run();
 
         if (options.Bench)
             Console.WriteLine(host.Stats.Summary());
         Log.CloseFile();
+        if (Content.Scenes.BootScene.FailureReason is { } reason)
+        {
+            Console.Error.WriteLine($"FoodBrawl: fatal error: {reason}");
+            return 1;
+        }
+
         return 0;
     }
 }

@@ -7,10 +7,13 @@ public sealed record ProgramOptions
 {
     public const string Usage =
         "usage: FoodBrawl [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE] [--bot] [--chapters K] " +
-        "[--seed S] [--bench] [--fps N] [--editor] [--showcase]";
+        "[--seed S] [--bench] [--fps N] [--editor] [--showcase] [--fight-demo impact|death]";
 
     /// <summary>Highest frame cap <c>--fps</c> takes.</summary>
     public const int MaxFps = 1000;
+
+    /// <summary>The moments a fight demo can stop at.</summary>
+    public static readonly string[] FightDemoMoments = ["impact", "death"];
 
     public string? DataDir { get; init; }
 
@@ -34,6 +37,12 @@ public sealed record ProgramOptions
     public bool Editor { get; init; }
 
     public bool Showcase { get; init; }
+
+    /// <summary>
+    /// Starts a fight from the main screen and plays chains for the player, ending the run at this
+    /// moment ("impact" or "death"): a way to see and shoot the fight before the board exists.
+    /// </summary>
+    public string? FightDemo { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and a one-line reason.</summary>
     public static ProgramOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -91,6 +100,17 @@ public sealed record ProgramOptions
 
                     options = options with { Fps = fps };
                     break;
+                case "--fight-demo":
+                    if (!TakeValue(args, ref i, arg, out var moment, out error))
+                        return null;
+                    if (!FightDemoMoments.Contains(moment))
+                    {
+                        error = $"--fight-demo needs one of {string.Join(", ", FightDemoMoments)}, not '{moment}'";
+                        return null;
+                    }
+
+                    options = options with { FightDemo = moment };
+                    break;
                 case "--seed":
                     if (!TakeValue(args, ref i, arg, out var seedText, out error))
                         return null;
@@ -111,6 +131,12 @@ public sealed record ProgramOptions
         if (options.Chapters > 0 && !options.Bot)
         {
             error = "--chapters goes with --bot";
+            return null;
+        }
+
+        if (options.FightDemo is not null && (options.Showcase || options.Editor || options.Bot))
+        {
+            error = "--fight-demo plays the game scene on its own";
             return null;
         }
 

@@ -26,6 +26,10 @@ public sealed class ProgramOptionsTests
         }, options);
     }
 
+    [Fact]
+    public void A_fight_demo_names_its_moment() =>
+        Assert.Equal("death", ProgramOptions.Parse(["--fight-demo", "death", "--headless"], out _)!.FightDemo);
+
     [Theory]
     [InlineData("--wat", "unknown argument '--wat'")]
     [InlineData("--frames", "--frames needs a value")]
@@ -38,6 +42,8 @@ public sealed class ProgramOptionsTests
     [InlineData("--fps 1001", "--fps needs a whole number from 0 (uncapped) to 1000, not '1001'")]
     [InlineData("--fps fast", "--fps needs a whole number from 0 (uncapped) to 1000, not 'fast'")]
     [InlineData("--editor --showcase", "--showcase and --editor cannot be combined")]
+    [InlineData("--fight-demo boom", "--fight-demo needs one of impact, death, not 'boom'")]
+    [InlineData("--fight-demo death --bot", "--fight-demo plays the game scene on its own")]
     public void Mistakes_give_a_one_line_reason(string line, string expected)
     {
         var options = ProgramOptions.Parse(line.Split(' '), out var error);

@@ -28,7 +28,9 @@ public static class ContentCatalog
         ConfigAssets.Register(Path.Combine(assets, "Configs"));
         SoundAssets.Register(Path.Combine(assets, "Sound"));
         MaterialAssets.Register();
-        PanelAssets.Register();
+        Panels.PanelAssets.Register();
+        Art.FoodAtlas.Register();
+        Scenes.GameScene.Register();
         _registeredRoot = contentRoot;
     }
 

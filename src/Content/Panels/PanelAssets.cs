@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Content;
+namespace Content.Panels;
 
 /// <summary>The UI panels, registered as templates under "Assets/UI/UIPanel/NAME.prefab" with the label "UIPanel".</summary>
 internal static class PanelAssets
@@ -10,5 +10,6 @@ internal static class PanelAssets
     public static void Register()
     {
         AssetCatalog.RegisterTemplate(Folder + "ToastPanel.prefab", ToastPanelTemplate.Build, ContentCatalog.PanelLabel);
+        AssetCatalog.RegisterTemplate(GameNames.Addresses.Panel(PanelType.Fight), FightPanelTemplate.Build, ContentCatalog.PanelLabel);
     }
 }

@@ -1,24 +1,19 @@
 using System.Numerics;
+using Content.Art;
 using Engine;
 
-namespace Content;
+namespace Content.Panels;
 
 /// <summary>A short message on a dark pill; the toast service writes into its first label.</summary>
 internal static class ToastPanelTemplate
 {
+    private static readonly Vector2 Size = new(560, 92);
+
     public static GameObject Build()
     {
-        var root = GameObject.CreateTemplate("ToastPanel");
-        var rect = root.AddComponent<UIRect>();
-        rect.Size = new Vector2(560, 92);
-        var pill = UiBuild.Node(root, "bg", Vector2.Zero, new Vector2(560, 92));
-        var image = pill.AddComponent<Image>();
-        image.Sprite = RoundedRectArt.Pill(radius: 30, outline: 4);
-        image.Type = ImageType.Sliced;
-        image.Color = new Color(0.16f, 0.1f, 0.08f, 0.92f);
-        image.RaycastTarget = false;
-        var label = UiBuild.Label(root, "Text", Vector2.Zero, new Vector2(520, 80), "", 34, Color.FromHex("#FFF4DC"));
-        label.Weight = FontWeight.Bold;
+        var root = UiKit.TemplateRoot("ToastPanel", Size);
+        UiKit.Pill(root.Transform, "bg", Vector2.Zero, Size, ArtStyle.Ink with { A = 0.92f });
+        UiKit.Label(root.Transform, "Text", "", Vector2.Zero, new Vector2(520, 80), TextStyle.Heading.Sized(34f).Coloured(ArtStyle.Cream) with { Outline = null });
         return root;
     }
 }

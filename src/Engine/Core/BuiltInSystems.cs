@@ -20,5 +20,6 @@ internal static class BuiltInSystems
         EngineRuntime.RegisterSystem(ParticleSimulation.Instance);
         EngineRuntime.RegisterReset(AudioSources.ResetForTests);
         EngineRuntime.RegisterReset(AudioSettings.ResetForTests);
+        EngineRuntime.RegisterReset(WallClock.Reset);
     }
 }

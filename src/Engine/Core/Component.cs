@@ -19,6 +19,8 @@ public abstract class Component
     private bool _started;
     private bool _destroyed;
     private bool _destroyCalled;
+    private bool _toldPaused;
+    private Action<Component>? _destroyedHandlers;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 
@@ -52,6 +54,22 @@ public abstract class Component
 
     public bool IsActiveAndEnabled => _enabledActive && !_destroyed;
 
+    /// <summary>
+    /// Raised once when the component is destroyed (removed, its object destroyed, or its scene
+    /// closed), after its own <see cref="OnDestroy"/>: whatever services hold on its behalf
+    /// (listeners, timers) let go of it here. A handler added after the destruction never runs.
+    /// </summary>
+    public event Action<Component>? Destroyed
+    {
+        add
+        {
+            if (!_destroyCalled)
+                _destroyedHandlers += value;
+        }
+
+        remove => _destroyedHandlers -= value;
+    }
+
     // ---- life cycle, overridden by behaviours ----
 
     protected virtual void Awake()
@@ -82,7 +100,11 @@ public abstract class Component
     {
     }
 
-    /// <summary>Called with true when the application is paused (minimised, focus lost) and false when it resumes.</summary>
+    /// <summary>
+    /// Called with true when the application is paused (minimised, focus lost) and false when it
+    /// resumes. Calls alternate and begin with true: a component that starts, or is enabled again,
+    /// while the application is paused is told so before its Start (or right after its OnEnable).
+    /// </summary>
     protected virtual void OnApplicationPause(bool paused)
     {
     }
@@ -170,6 +192,13 @@ public abstract class Component
         RoutineScheduler.StopAll(this);
         if (_awoken)
             Guarded(static c => c.OnDestroy(), this);
+        var destroyed = _destroyedHandlers;
+        _destroyedHandlers = null;
+        if (destroyed is null)
+            return;
+        // One failing handler must not keep the others holding on to a dead component.
+        foreach (var handler in destroyed.GetInvocationList())
+            Guarded(c => ((Action<Component>)handler)(c), this);
     }
 
     internal void MarkDestroyed()
@@ -183,6 +212,9 @@ public abstract class Component
         if (_started)
             return;
         _started = true;
+        // Created during a pause (a window unfocused while loading): it missed the notification.
+        if (EngineRuntime.IsPaused)
+            RunApplicationPause(true);
         Guarded(static c => c.Start(), this);
     }
 
@@ -192,8 +224,11 @@ public abstract class Component
 
     internal void RunApplicationPause(bool paused)
     {
-        if (_awoken && !_destroyed)
-            Guarded(c => c.OnApplicationPause(paused), this);
+        // A resume is only news to a component that was told of the pause, and a pause only once.
+        if (!_awoken || _destroyed || _toldPaused == paused)
+            return;
+        _toldPaused = paused;
+        Guarded(c => c.OnApplicationPause(paused), this);
     }
 
     private void EnterEnabled()
@@ -205,6 +240,8 @@ public abstract class Component
         Guarded(static c => c.OnEnable(), this);
         if (!_started)
             EngineRuntime.QueueStart(this);
+        else
+            RunApplicationPause(EngineRuntime.IsPaused); // it may have missed a pause or resume while off
     }
 
     private void LeaveEnabled(bool stopRoutines)

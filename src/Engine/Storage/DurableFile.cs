@@ -34,77 +34,124 @@ internal static class DurableFile
     }
 
     /// <summary>
-    /// Renames <paramref name="path"/> to a dated name beside it so that its content survives
-    /// for inspection and is never overwritten. Returns the new name.
+    /// Renames the file (or a folder standing where the file should be) at <paramref name="path"/>
+    /// to a dated name beside it so that its content survives for inspection and is never
+    /// overwritten. Returns the new name.
     /// </summary>
     public static string SetAside(string path, string reason)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var target = $"{path}.{reason}-{stamp}";
-        for (var n = 1; File.Exists(target); n++)
+        for (var n = 1; Path.Exists(target); n++)
             target = $"{path}.{reason}-{stamp}-{n}";
-        File.Move(path, target);
+        if (Directory.Exists(path))
+            MoveDirectory(path, target);
+        else
+            File.Move(path, target);
         return target;
     }
 
+    /// <summary>How folders are moved aside; tests replace it to play a folder that cannot be moved.</summary>
+    internal static Action<string, string> MoveDirectory { get; set; } = Directory.Move;
+
     /// <summary>
     /// Reads the file at <paramref name="path"/>, falling back to its backup when it is missing or
-    /// damaged. Damaged files are set aside and reported with a warning naming <paramref name="what"/>.
-    /// <paramref name="parse"/> throws <see cref="InvalidDataException"/> for content it rejects.
-    /// Returns the parsed content, or null when neither file is usable (start from defaults).
+    /// damaged. A damaged file, or a folder where a file should be, is set aside and reported with a
+    /// warning naming <paramref name="what"/>. <paramref name="parse"/> throws
+    /// <see cref="InvalidDataException"/> for content it rejects. Returns the parsed content, or null
+    /// when neither file is usable (start from defaults). <paramref name="writable"/> is false when a
+    /// damaged entry could not be moved aside: writing would then fail or destroy it, so the caller
+    /// keeps the values in memory only (the warning has said so).
     /// </summary>
-    /// <exception cref="IOException">A damaged file could not be set aside; writing over it would lose it.</exception>
-    public static T? Load<T>(string path, string what, Func<byte[], T> parse)
+    public static T? Load<T>(string path, string what, Func<byte[], T> parse, out bool writable)
         where T : class
     {
         var name = Path.GetFileName(path);
         var backup = path + BackupSuffix;
-        var damaged = TryRead(path, what, parse, out var value);
-        if (value is not null)
+        var main = TryRead(path, what, parse, out var value);
+        if (main.Loaded)
+        {
+            // A folder in the backup's place would make every later write fail.
+            writable = !Directory.Exists(backup) || !TryRead(backup, what, parse, out _).Stuck;
             return value;
-
-        if (!File.Exists(backup))
-        {
-            if (damaged)
-                Log.Warning($"{what}: no backup of {name}; starting from defaults");
-            return null;
         }
 
-        TryRead(backup, what, parse, out value);
-        if (value is null)
+        var spare = TryRead(backup, what, parse, out value);
+        writable = !main.Stuck && !spare.Stuck;
+        if (!writable)
+            Log.Warning($"{what}: nothing can be saved beside an entry that cannot be moved; changes are kept in memory only");
+
+        if (spare.Loaded)
         {
-            Log.Warning($"{what}: the backup of {name} is unusable too; starting from defaults");
-            return null;
+            Log.Warning($"{what}: restored {name} from its backup");
+            // Put the sound copy back in place so the next start does not have to recover again.
+            if (!main.Stuck)
+                TryRestore(path, backup, what);
+        }
+        else if (main.Damaged || spare.Damaged)
+        {
+            Log.Warning(spare.Damaged
+                ? $"{what}: the backup of {name} is unusable too; starting from defaults"
+                : $"{what}: no backup of {name}; starting from defaults");
         }
 
-        Log.Warning($"{what}: restored {name} from its backup");
-        // Put the sound copy back in place so the next start does not have to recover again.
-        Write(path, File.ReadAllBytes(backup), keepBackup: false);
         return value;
     }
 
-    /// <summary>Returns true when the file existed but was damaged (it has then been set aside).</summary>
-    private static bool TryRead<T>(string path, string what, Func<byte[], T> parse, out T? value)
+    // Damaged: the entry existed but could not be read. Stuck: it could not be moved aside either.
+    private readonly record struct Entry(bool Loaded, bool Damaged, bool Stuck);
+
+    private static Entry TryRead<T>(string path, string what, Func<byte[], T> parse, out T? value)
         where T : class
     {
         value = null;
-        if (!File.Exists(path))
-            return false;
-
         string problem;
+        if (Directory.Exists(path))
+        {
+            problem = "is a folder, not a file";
+        }
+        else if (!File.Exists(path))
+        {
+            return default;
+        }
+        else
+        {
+            try
+            {
+                value = parse(File.ReadAllBytes(path));
+                return new Entry(Loaded: true, Damaged: false, Stuck: false);
+            }
+            catch (InvalidDataException e)
+            {
+                problem = $"is damaged ({e.Message})";
+            }
+        }
+
+        var name = Path.GetFileName(path);
         try
         {
-            value = parse(File.ReadAllBytes(path));
-            return false;
+            var kept = SetAside(path, "corrupt");
+            Log.Warning($"{what}: {name} {problem}; kept as {Path.GetFileName(kept)}");
+            return new Entry(Loaded: false, Damaged: true, Stuck: false);
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = e.Message;
+            Log.Warning($"{what}: {name} {problem} and cannot be moved aside ({e.Message})");
+            return new Entry(Loaded: false, Damaged: true, Stuck: true);
         }
+    }
 
-        var kept = SetAside(path, "corrupt");
-        Log.Warning($"{what}: {Path.GetFileName(path)} is damaged ({problem}); kept as {Path.GetFileName(kept)}");
-        return true;
+    private static void TryRestore(string path, string backup, string what)
+    {
+        try
+        {
+            Write(path, File.ReadAllBytes(backup), keepBackup: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The values are loaded; the next change tries the write again.
+            Log.Warning($"{what}: cannot put the backup back in place ({e.Message})");
+        }
     }
 
     private static void WriteFlushed(string path, ReadOnlySpan<byte> content, bool ownerOnly)

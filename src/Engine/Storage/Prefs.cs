@@ -44,8 +44,8 @@ public static class Prefs
             {
                 Directory.CreateDirectory(dataDir);
                 var path = Path.Combine(dataDir, FileName);
-                _values = DurableFile.Load(path, What, Parse) ?? new SortedDictionary<string, int>(StringComparer.Ordinal);
-                _path = path;
+                _values = DurableFile.Load(path, What, Parse, out var writable) ?? new SortedDictionary<string, int>(StringComparer.Ordinal);
+                _path = writable ? path : null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -32,7 +32,8 @@ public static class SecurePrefs
     /// <summary>
     /// Loads the store from <paramref name="dataDir"/> (created when missing) and writes every later
     /// change there. Values set before opening are replaced by the stored ones. When the folder cannot
-    /// be used the store stays in memory and says so in the log.
+    /// be used the store stays in memory and says so in the log; when a damaged file (or a folder in
+    /// its place) cannot be moved aside, the values restored from the backup stay in memory.
     /// </summary>
     public static void Open(string dataDir)
     {
@@ -44,10 +45,11 @@ public static class SecurePrefs
                 Directory.CreateDirectory(dataDir);
                 var path = Path.Combine(dataDir, FileName);
                 var cipher = OpenKey(Path.Combine(dataDir, KeyFileName), path);
-                var file = DurableFile.Load(path, What, cipher.ReadFile);
+                var file = DurableFile.Load(path, What, cipher.ReadFile, out var writable);
                 _cipher = cipher;
                 _entries = file ?? new SortedDictionary<string, string>(StringComparer.Ordinal);
-                _path = path;
+                // Not writable: the loaded values stay in play in memory; Load has said so.
+                _path = writable ? path : null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -110,6 +112,13 @@ public static class SecurePrefs
 
     private static SecurePrefsCipher OpenKey(string keyPath, string dataPath)
     {
+        // A folder in the key's place: move it aside (or fail the open before any progress is touched).
+        if (Directory.Exists(keyPath))
+        {
+            var keptFolder = DurableFile.SetAside(keyPath, "corrupt");
+            Log.Warning($"{What}: {KeyFileName} is a folder, not a file; kept as {Path.GetFileName(keptFolder)}");
+        }
+
         if (File.Exists(keyPath))
         {
             var key = SecurePrefsCipher.ParseKeyFile(File.ReadAllText(keyPath));

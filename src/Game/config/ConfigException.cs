@@ -26,7 +26,8 @@ public sealed class ConfigException : Exception
     /// <summary>The same fault, now naming the asset it came from (Init only knows its table).</summary>
     internal ConfigException WithAsset(string asset) => new(asset, Row, Field, Detail, InnerException);
 
-    private static string Compose(string? asset, int row, string? field, string detail)
+    /// <summary>Where a fault or a warning lies, as the messages name it: config "Enemy", row 3, field "Hp".</summary>
+    internal static string Locate(string? asset, int row, string? field)
     {
         var where = asset is null ? "config" : $"config \"{asset}\"";
         if (row >= 0)
@@ -37,6 +38,8 @@ public sealed class ConfigException : Exception
         {
             where += $", field \"{field}\"";
         }
-        return $"{where}: {detail}";
+        return where;
     }
+
+    private static string Compose(string? asset, int row, string? field, string detail) => $"{Locate(asset, row, field)}: {detail}";
 }

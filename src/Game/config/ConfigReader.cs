@@ -2,13 +2,26 @@ using System.Text.Json;
 
 /// <summary>
 /// The configuration reader step: parses one "Configs" text asset and hands its rows to the
-/// table named by the asset. Any fault surfaces as a ConfigException naming asset, row and field.
+/// table named by the asset. Any fault surfaces as a ConfigException naming asset, row and field
+/// (or line and byte, where the text is no JSON at all). Once all eight texts are read, the loader
+/// calls <see cref="ConfigTables.Validate"/>, which refuses values that would hurt the game later.
 /// </summary>
 public static class ConfigReader
 {
+    public const string LEVEL = "Level";
+    public const string ATTRI_DAMAGE = "AttriDamage";
+    public const string ATTRI_HP = "AttriHp";
+    public const string ATTRI_OFFLINE = "AttriOffline";
+    public const string COMMON = "Common";
+    public const string ENEMY = "Enemy";
+    public const string ITEMS = "Items";
+    public const string MAP = "Map";
+
     /// <summary>The asset names, in the order they are tried; matched exactly, letter case included.</summary>
     public static readonly IReadOnlyList<string> AssetNames =
-        ["Level", "AttriDamage", "AttriHp", "AttriOffline", "Common", "Enemy", "Items", "Map"];
+        [LEVEL, ATTRI_DAMAGE, ATTRI_HP, ATTRI_OFFLINE, COMMON, ENEMY, ITEMS, MAP];
+
+    private static readonly JsonDocumentOptions FileOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <summary>
     /// Loads one text into its table. A text whose name matches no table is still parsed (and
@@ -23,29 +36,30 @@ public static class ConfigReader
         {
             switch (assetName)
             {
-                case "Level":
+                case LEVEL:
+                    // A repeated chapter and level is an error of Init itself, not a replacement.
                     LevelData.Init(ConfigRows.Convert<LevelData.Data>(assetName, array));
                     break;
-                case "AttriDamage":
-                    AttriDamageData.Init(ConfigRows.Convert<AttriDamageData.Data>(assetName, array));
+                case ATTRI_DAMAGE:
+                    AttriDamageData.Init(Keyed<AttriDamageData.Data>(assetName, array, "Level", static r => r.Level));
                     break;
-                case "AttriHp":
-                    AttriHpData.Init(ConfigRows.Convert<AttriHpData.Data>(assetName, array));
+                case ATTRI_HP:
+                    AttriHpData.Init(Keyed<AttriHpData.Data>(assetName, array, "Level", static r => r.Level));
                     break;
-                case "AttriOffline":
-                    AttriOfflineData.Init(ConfigRows.Convert<AttriOfflineData.Data>(assetName, array));
+                case ATTRI_OFFLINE:
+                    AttriOfflineData.Init(Keyed<AttriOfflineData.Data>(assetName, array, "Level", static r => r.Level));
                     break;
-                case "Common":
-                    CommonData.Init(ConfigRows.Convert<CommonData.Data>(assetName, array));
+                case COMMON:
+                    CommonData.Init(Keyed<CommonData.Data>(assetName, array, "Id", static r => r.Id));
                     break;
-                case "Enemy":
-                    EnemyData.Init(ConfigRows.Convert<EnemyData.Data>(assetName, array));
+                case ENEMY:
+                    EnemyData.Init(Keyed<EnemyData.Data>(assetName, array, "Id", static r => r.Id));
                     break;
-                case "Items":
-                    ItemData.Init(ConfigRows.Convert<ItemData.Data>(assetName, array));
+                case ITEMS:
+                    ItemData.Init(Keyed<ItemData.Data>(assetName, array, "Id", static r => r.Id));
                     break;
-                case "Map":
-                    MapData.Init(ConfigRows.Convert<MapData.Data>(assetName, array));
+                case MAP:
+                    MapData.Init(Keyed<MapData.Data>(assetName, array, "Id", static r => r.Id));
                     break;
                 default:
                     break;
@@ -58,17 +72,20 @@ public static class ConfigReader
         }
     }
 
+    // Rows of a table whose later row replaces an earlier one with the same key: allowed, but a
+    // designer should hear of it.
+    private static List<TData> Keyed<TData>(string asset, JsonElement array, string keyName, Func<TData, int> keyOf)
+        where TData : struct
+    {
+        var rows = ConfigRows.Convert<TData>(asset, array);
+        ConfigRows.WarnDuplicateKeys(asset, rows, keyName, keyOf);
+        return rows;
+    }
+
     private static JsonDocument ParseArray(string assetName, string? text)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(text ?? "", new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new ConfigException(assetName, -1, null, $"not valid JSON (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}): {e.Message}", e);
-        }
+        var doc = ConfigJson.TryParse(text ?? "", FileOptions, out var problem)
+            ?? throw new ConfigException(assetName, -1, null, problem);
         if (doc.RootElement.ValueKind != JsonValueKind.Array)
         {
             var kind = doc.RootElement.ValueKind.ToString().ToLowerInvariant();

@@ -68,7 +68,7 @@ public sealed class EnemyData
                 FightBackBuffList = ListString.ToIntList(row.FightBackBuff, nameof(EnemyData), i, nameof(Data.FightBackBuff)),
                 SpecialTypeList = ListString.ToFloatLists(row.SpecialType, nameof(EnemyData), i, nameof(Data.SpecialType), 2),
             };
-            _dataMap.Put(stored.Id, stored);
+            _dataMap.Put(stored.Id, stored, i);
         }
     }
 
@@ -77,6 +77,11 @@ public sealed class EnemyData
 
     /// <summary>Only IsBoss 1 marks a boss; throws KeyNotFoundException for an unknown id.</summary>
     public static bool IsEnemyBoss(int Id) => _dataMap.Get(Id).IsBoss == 1;
+
+    /// <summary>The kept rows in file order, for the checks made once every text is read.</summary>
+    internal static IEnumerable<(int Key, Data Row, int FileRow)> Rows() => _dataMap.InFileOrder();
+
+    internal static bool Contains(int Id) => _dataMap.Contains(Id);
 
     internal static void ResetForTests()
     {

@@ -26,9 +26,9 @@ public sealed class ItemData
     public static void Init(List<Data> configs)
     {
         maxLevel = configs.Count;
-        foreach (var row in configs)
+        for (var i = 0; i < configs.Count; i++)
         {
-            _dataMap.Put(row.Id, row);
+            _dataMap.Put(configs[i].Id, configs[i], i);
         }
     }
 

@@ -6,6 +6,9 @@ public sealed class LevelData
 
     private static readonly Dictionary<int, Dictionary<int, Data>> _dataMap = new();
 
+    // Where each kept row stands in its file, so that a check made after loading can name it.
+    private static readonly Dictionary<(int Chapter, int Level), int> _fileRows = new();
+
     public LevelData()
     {
     }
@@ -36,6 +39,7 @@ public sealed class LevelData
             {
                 throw new ConfigException(nameof(LevelData), i, nameof(Data.Level), $"chapter {row.Chapter} already has level {row.Level}");
             }
+            _fileRows[(row.Chapter, row.Level)] = i;
         }
     }
 
@@ -60,9 +64,15 @@ public sealed class LevelData
         return sum;
     }
 
+    /// <summary>Every chapter with its levels, for the checks made once every text is read.</summary>
+    internal static IReadOnlyDictionary<int, Dictionary<int, Data>> Chapters => _dataMap;
+
+    internal static int FileRowOf(int chapter, int level) => _fileRows[(chapter, level)];
+
     internal static void ResetForTests()
     {
         _dataMap.Clear();
+        _fileRows.Clear();
         maxLevel = 0;
     }
 }

@@ -60,15 +60,8 @@ internal static class ListString
 
     private static JsonDocument ParseArray(string? text, string table, int row, string field)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(text ?? "");
-        }
-        catch (JsonException e)
-        {
-            throw new ConfigException(table, row, field, $"\"{text}\" is not a JSON array text such as [1,2]", e);
-        }
+        var doc = ConfigJson.TryParse(text ?? "", default, out var problem)
+            ?? throw new ConfigException(table, row, field, $"\"{text}\" is not a JSON array text such as [1,2] ({problem})");
         if (doc.RootElement.ValueKind != JsonValueKind.Array)
         {
             doc.Dispose();
@@ -78,6 +71,8 @@ internal static class ListString
     }
 
     // A string element contributes its content, anything else its JSON text ("3", "1.5", "true").
+    // A string whose escapes are not Unicode text (an unpaired surrogate) contributes its JSON text,
+    // which no number parses, so the caller's error names the element.
     private static string ElementText(JsonElement element) =>
-        element.ValueKind == JsonValueKind.String ? element.GetString() ?? "" : element.GetRawText();
+        element.ValueKind == JsonValueKind.String ? ConfigJson.TryGetString(element) ?? element.GetRawText() : element.GetRawText();
 }

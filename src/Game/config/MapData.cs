@@ -35,12 +35,17 @@ public sealed class MapData
                 Id = row.Id,
                 MapSetList = ListString.ToIntList(row.MapSet, nameof(MapData), i, nameof(Data.MapSet)),
             };
-            _dataMap.Put(stored.Id, stored);
+            _dataMap.Put(stored.Id, stored, i);
         }
     }
 
     /// <summary>Throws KeyNotFoundException for an unknown id.</summary>
     public static Data GetDataByID(int Id) => _dataMap.Get(Id);
+
+    /// <summary>The kept rows in file order, for the checks made once every text is read.</summary>
+    internal static IEnumerable<(int Key, Data Row, int FileRow)> Rows() => _dataMap.InFileOrder();
+
+    internal static bool Contains(int Id) => _dataMap.Contains(Id);
 
     internal static void ResetForTests()
     {

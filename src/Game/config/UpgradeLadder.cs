@@ -20,15 +20,27 @@ public abstract class UpgradeLadder<TTable>
     public static void Init(List<Data> configs)
     {
         maxLevel = configs.Count;
-        foreach (var row in configs)
-            _dataMap.Put(row.Level, row);
+        for (var i = 0; i < configs.Count; i++)
+            _dataMap.Put(configs[i].Level, configs[i], i);
     }
 
     /// <summary>The row of level, or null past the top of the ladder.</summary>
     public static Data? GetDataByID(int level) => _dataMap.Find(level);
 
-    /// <summary>The row of the next level, never above maxLevel; throws KeyNotFoundException when absent.</summary>
-    public static Data GetNextDataByID(int level) => _dataMap.Get(Math.Min(level + 1, maxLevel));
+    /// <summary>
+    /// The row of the next level, never above the top of the ladder nor below level 1, for any int
+    /// level; throws KeyNotFoundException only when the ladder is empty or has gaps.
+    /// </summary>
+    public static Data GetNextDataByID(int level)
+    {
+        // In long, so that int.MaxValue does not wrap to the bottom. A duplicate row counts in
+        // maxLevel but adds no level, so the top is the smaller of the two.
+        var top = Math.Max(1, Math.Min(maxLevel, _dataMap.Count));
+        return _dataMap.Get((int)Math.Clamp((long)level + 1, 1, top));
+    }
+
+    /// <summary>The kept rows in file order, for the checks made once every text is read.</summary>
+    internal static IEnumerable<(int Key, Data Row, int FileRow)> Rows() => _dataMap.InFileOrder();
 
     internal static void ResetForTests()
     {

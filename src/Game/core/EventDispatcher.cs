@@ -3,9 +3,17 @@ using Engine;
 // The one event hub of the game. Each name holds one multicast delegate: it keeps the listeners
 // in registration order, removes the last equal one, and is immutable, so a dispatch runs on the
 // set as it was when the dispatch began. A null value is a name whose listeners have all left.
+// A listener that is a method of a component goes with that component: once it is destroyed the
+// listener is removed, whether or not its owner unregistered it.
 public class EventDispatcher
 {
     private readonly Dictionary<string, Delegate?> listeners = new(StringComparer.Ordinal);
+    private readonly OwnerBindings<(string Evt, Delegate Listener)> owners;
+
+    public EventDispatcher()
+    {
+        owners = new OwnerBindings<(string Evt, Delegate Listener)>(binding => RemoveOwned(binding.Evt, binding.Listener));
+    }
 
     public void Regist(string evt, Action listener) { if (listener != null) AddDelegate(evt, listener); }
     public void Regist<T>(string evt, Action<T> listener) { if (listener != null) AddDelegate(evt, listener); }
@@ -34,6 +42,7 @@ public class EventDispatcher
     public void ClearEventListener()
     {
         listeners.Clear();
+        owners.Clear();
     }
 
     public void DispatchEvent(string evt)
@@ -112,9 +121,12 @@ public class EventDispatcher
         {
             CheckSameType(evt, set, listener, "register");
             listeners[evt] = Delegate.Combine(set, listener);
-            return;
         }
-        listeners[evt] = listener;
+        else
+        {
+            listeners[evt] = listener;
+        }
+        owners.Bind(listener, (evt, listener));
     }
 
     private void RemoveDelegate(string evt, Delegate listener)
@@ -127,6 +139,14 @@ public class EventDispatcher
         }
         CheckSameType(evt, set, listener, "unregister");
         listeners[evt] = Delegate.Remove(set, listener);
+        owners.Unbind(listener, (evt, listener));
+    }
+
+    // The owner is gone: take its listener out quietly, as its own unregister would have.
+    private void RemoveOwned(string evt, Delegate listener)
+    {
+        if (listeners.TryGetValue(evt, out var set) && set != null && set.GetType() == listener.GetType())
+            listeners[evt] = Delegate.Remove(set, listener);
     }
 
     private bool TryGetSet(string evt, out Delegate set)

@@ -180,6 +180,26 @@ public static class GameNames
         public const string ItemBg = "bg";
         public const string ItemImage = "Image";
         public const string ItemLabel = "Image/mutyText";
+
+        /// <summary>The last names of <see cref="LineItem"/> and <see cref="ItemLabel"/>, for the content that builds them.</summary>
+        public const string LineItemName = "lineItem";
+        public const string ItemLabelName = "mutyText";
+    }
+
+    /// <summary>Children of the fight panel that the fight view finds by name.</summary>
+    public static class FightPanel
+    {
+        public const string MyBlood = "myBlood";
+        public const string EnemyBlood = "enemyBlood";
+
+        /// <summary>Children of a level marker: the toggles of the level being fought and of a level won, and the boss badge.</summary>
+        public const string MarkerNow = "now";
+        public const string MarkerLight = "light";
+        public const string MarkerBoss = "boss";
+
+        /// <summary>Children of a weakness or resistance tip.</summary>
+        public const string TipImage = "Image";
+        public const string TipText = "Text";
     }
 
     /// <summary>Sprite names of the food atlas.</summary>

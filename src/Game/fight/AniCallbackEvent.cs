@@ -17,6 +17,9 @@ public class AniCallbackEvent : Component
 
     public void InitCallBack2(Action action) => callback2 = action;
 
+    /// <summary>Forgets the impact of the last move, so a clip still playing cannot land it on a fighter that has gone.</summary>
+    public void ClearCallBack2() => callback2 = null;
+
     public void InitCallBack3(Action action) => callback3 = action;
 
     public void InitCallBack4(Action action) => callback4 = action;

@@ -15,16 +15,27 @@ public sealed class TimerComponent
 
 /// <summary>
 /// Delayed and repeated actions counted in scaled frame time, fired in the order they were set from
-/// one pass per frame that runs on the "TimerNode" object.
+/// one pass per frame that runs on the "TimerNode" object. A timer whose action is a method of a
+/// component is cleared when that component is destroyed.
 /// </summary>
 public class Timer : Component
 {
     private static readonly List<TimerComponent> _components = new();
+    private static readonly OwnerBindings<int> _owners = new(ClearTimer);
     private static int _tagCount = 1000;
     private static bool _inited;
     private static GameObject? _node;
 
+    // Position of the running pass in _components, so that clearing a timer from inside an action
+    // leaves the pass on the next timer; -1 outside a pass.
+    private static int _passIndex = -1;
+
+    // Frame of the last pass: a pass per frame at most, whatever order start, pause and resume came in.
+    private static int _lastPassFrame = -1;
+
     private Routine? _updateRoutine;
+    private bool _started;
+    private bool _paused;
 
     public static int SetTimeout(float delay, Action func) => SetInterval(delay, func, 1);
 
@@ -34,6 +45,7 @@ public class Timer : Component
         _tagCount++;
         timer.tag = _tagCount;
         _components.Add(timer);
+        _owners.Bind(func, timer.tag);
         // A node lost with a scene would leave every timer frozen; make a new one then.
         if (!_inited || !_node.IsAlive())
             Init();
@@ -57,13 +69,22 @@ public class Timer : Component
         {
             if (_components[i].tag == tag)
             {
+                _owners.Unbind(_components[i].func, tag);
                 _components.RemoveAt(i);
+                // The pass would otherwise skip the timer that moved into a visited position.
+                if (i <= _passIndex)
+                    _passIndex--;
                 return;
             }
         }
     }
 
-    public static void ClearTimers() => _components.Clear();
+    public static void ClearTimers()
+    {
+        _components.Clear();
+        _passIndex = -1;
+        _owners.Clear();
+    }
 
     protected static void Init()
     {
@@ -72,19 +93,31 @@ public class Timer : Component
         _inited = true;
     }
 
-    protected override void Start() => _updateRoutine = StartRoutine(UpdateFrame());
+    protected override void Start()
+    {
+        _started = true;
+        RunPasses();
+    }
 
     protected override void OnApplicationPause(bool paused)
     {
+        _paused = paused;
         if (paused)
         {
             StopRoutine(_updateRoutine);
             _updateRoutine = null;
         }
-        else if (_updateRoutine is null)
+        else
         {
-            _updateRoutine = StartRoutine(UpdateFrame());
+            RunPasses();
         }
+    }
+
+    // The one place the per-frame routine starts: only once started, never while paused, never twice.
+    private void RunPasses()
+    {
+        if (_started && !_paused && _updateRoutine is not { IsRunning: true })
+            _updateRoutine = StartRoutine(UpdateFrame());
     }
 
     private static IEnumerator UpdateFrame()
@@ -98,20 +131,22 @@ public class Timer : Component
 
     private static void Pass()
     {
-        if (_components.Count == 0)
+        if (_components.Count == 0 || _lastPassFrame == Time.FrameCount)
             return;
+        _lastPassFrame = Time.FrameCount;
         var frameTime = Time.DeltaTime;
-        for (var i = 0; i < _components.Count; i++)
+        for (_passIndex = 0; _passIndex < _components.Count; _passIndex++)
         {
-            var timer = _components[i];
+            var timer = _components[_passIndex];
             timer.tm += frameTime;
             if (timer.tm < timer.life)
                 continue;
             timer.tm -= timer.life;
             if (timer.count == 1)
             {
-                _components.RemoveAt(i);
-                i--;
+                _components.RemoveAt(_passIndex);
+                _passIndex--;
+                _owners.Unbind(timer.func, timer.tag);
             }
 
             timer.count--;
@@ -124,13 +159,18 @@ public class Timer : Component
                 Log.Exception(e);
             }
         }
+
+        _passIndex = -1;
     }
 
     internal static void ResetForTests()
     {
         _components.Clear();
+        _owners.Clear();
         _tagCount = 1000;
         _inited = false;
         _node = null;
+        _passIndex = -1;
+        _lastPassFrame = -1;
     }
 }

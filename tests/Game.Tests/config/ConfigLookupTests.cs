@@ -28,11 +28,24 @@ public sealed class ConfigLookupTests : IDisposable
     [InlineData(4, 5)]
     [InlineData(5, 5)]
     [InlineData(9, 5)]
+    [InlineData(int.MaxValue, 5)] // level + 1 must not wrap to the bottom
+    [InlineData(0, 1)]
+    [InlineData(-7, 1)]
+    [InlineData(int.MinValue, 1)]
     public void Upgrade_GetNextDataByID_StopsAtMaxLevel(int level, int expected)
     {
         LoadLadderOfFive();
         Assert.Equal(expected, AttriHpData.GetNextDataByID(level).Level);
         Assert.Equal(5, AttriHpData.maxLevel);
+    }
+
+    [Fact]
+    public void Upgrade_GetNextDataByID_WithADuplicateRow_StaysOnTheLadder()
+    {
+        AttriHpData.Init([.. Enumerable.Range(1, 5).Select(l => new AttriHpData.Data { Level = l }), new AttriHpData.Data { Level = 5 }]);
+
+        Assert.Equal(6, AttriHpData.maxLevel);
+        Assert.Equal(5, AttriHpData.GetNextDataByID(5).Level);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Game.Tests.Config;
 
 public sealed class ConfigReaderTests : IDisposable
@@ -110,6 +112,57 @@ public sealed class ConfigReaderTests : IDisposable
             Assert.Contains($"field \"{field}\"", e.Message);
         }
         Assert.Contains(words, e.Message);
+    }
+
+    // Texts that are not Unicode: the JSON reader's own exceptions must never escape. The texts are
+    // built here, as a lone surrogate in test data would not survive the test runner's discovery.
+    // case, then the asset, row, field and words of the error
+    public static TheoryData<string, int, string?, string> NotUnicode => new()
+    {
+        { "escape as member value", 0, "Name", "not valid Unicode" },
+        { "escape as member name", 1, "N\\ud800", "member name is not valid Unicode" },
+        { "escape inside a list-string element", 0, "LevelZoom", "element 1 (\"\\ud800\") is not a decimal integer" },
+        { "escape inside a pair of numbers", 0, "SpecialType", "is not a decimal number" },
+        { "escape spelling the list-string", 0, "FightBackBuff", "not valid Unicode" },
+        { "lone surrogate in the text", -1, null, "not valid Unicode text (line 2, byte 9): an unpaired surrogate U+D800" },
+        { "lone low surrogate after a pair", -1, null, "(line 1, byte 15): an unpaired surrogate U+DC00" },
+    };
+
+    private static string NotUnicodeText(string name) => name switch
+    {
+        "escape as member value" => """[{"Id":1,"Name":"\ud800"}]""",
+        "escape as member name" => """[{"Id":1},{"Id":2,"N\ud800":3}]""",
+        "escape inside a list-string element" => """[{"Id":1,"LevelZoom":"[1,\"\\ud800\"]"}]""",
+        "escape inside a pair of numbers" => """[{"Id":1,"LevelZoom":"[1]","FightBackBuff":"[]","SpecialType":"[[5,\"\\udfff\"]]"}]""",
+        "escape spelling the list-string" => """[{"Id":1,"FightBackBuff":"[\ud800]"}]""",
+        "lone surrogate in the text" => "[{\"Id\":1},\n {\"Id\":\"\ud800\"}]",
+        "lone low surrogate after a pair" => "[{\"Name\":\"\ud83c\udf54\udc00\"}]",
+        _ => throw new ArgumentOutOfRangeException(nameof(name)),
+    };
+
+    [Theory]
+    [MemberData(nameof(NotUnicode))]
+    public void TextThatIsNotUnicode_FailsAsAConfigErrorNamingAssetRowAndField(string name, int row, string? field, string words)
+    {
+        var e = Assert.Throws<ConfigException>(() => ConfigReader.ReadConfig("Enemy", NotUnicodeText(name)));
+        Assert.Equal(("Enemy", row, field), (e.Asset, e.Row, e.Field));
+        Assert.Contains(words, e.Message);
+    }
+
+    [Fact]
+    public void MisspelledMembersAndReplacedKeys_AreWarnedOf_NamingAssetRowAndMember()
+    {
+        using var log = Log.Capture();
+        ConfigReader.ReadConfig("AttriHp", """[{"Level":1,"Attri":100},{"Level":2,"attri":120,"NeedCoins":50}]""");
+        ConfigReader.ReadConfig("Map", """[{"Id":7,"MapSet":"[1]"},{"Id":8,"MapSet":"[]"},{"Id":7,"MapSet":"[2]","MapSetList":[9]}]""");
+
+        var warnings = log.Messages(LogLevel.Warning).ToList();
+        Assert.Equal(2, warnings.Count);
+        Assert.StartsWith("config \"AttriHp\", row 1, member \"attri\": no such field", warnings[0]);
+        Assert.Contains("Level, Attri, NeedCoins", warnings[0]);
+        Assert.StartsWith("config \"Map\", row 2, member \"Id\": Id 7 is also row 0's", warnings[1]);
+        Assert.Equal(0, AttriHpData.GetDataByID(2)!.Value.Attri); // the misspelt member is still ignored
+        Assert.Equal([2], MapData.GetDataByID(7).MapSetList); // and the later row still replaces the earlier
     }
 
     [Fact]

@@ -26,6 +26,9 @@ public sealed class ShippedConfigTests : IDisposable
     }
 
     [Fact]
+    public void TheShippedTables_PassTheChecksMadeAfterLoading() => ConfigTables.Validate();
+
+    [Fact]
     public void Chapters_AreNumberedFromOne_EachEndsWithItsOnlyBoss()
     {
         var chapters = Chapters();

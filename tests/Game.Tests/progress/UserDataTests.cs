@@ -84,6 +84,53 @@ public sealed class UserDataTests : IDisposable
         Assert.Equal(stored, info.GetValue(_userData));
     }
 
+    // property, stored before, amount added, stored after
+    public static TheoryData<string, int, long, int> Additions => new()
+    {
+        { "Gold", int.MaxValue - 5, 10, int.MaxValue }, // `Gold += 10` would wrap and store 0
+        { "Gold", int.MaxValue, int.MaxValue, int.MaxValue },
+        { "Gold", 0, long.MaxValue, int.MaxValue },
+        { "Gold", 100, -150, 0 },
+        { "Gold", 100, long.MinValue, 0 },
+        { "Gold", 100, -100, 0 },
+        { "Gold", 40, 2, 42 },
+        { "Gold", 10, 3L * int.MaxValue, int.MaxValue }, // an hourly rate times many hours
+        { "Diamond", int.MaxValue - 1, 2, int.MaxValue },
+        { "Diamond", 3, -4, 0 },
+        { "DamageLv", int.MaxValue, 1, int.MaxValue },
+        { "DamageLv", 1, 1, 2 },
+        { "HpLv", 3, -10, 1 },
+        { "HpLv", int.MaxValue, long.MaxValue, int.MaxValue },
+        { "OffLineLv", 1, int.MinValue, 1 },
+        { "CurChapter", int.MaxValue, 1, int.MaxValue },
+        { "CurChapter", 9, 1, 10 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Additions))]
+    public void Additions_saturate_at_the_top_and_never_fall_below_the_floor(string property, int before, long amount, int after)
+    {
+        var info = typeof(UserData).GetProperty(property)!;
+        info.SetValue(_userData, before);
+        _events.Clear();
+
+        typeof(UserData).GetMethod("Add" + property)!.Invoke(_userData, [amount]);
+
+        Assert.Equal(after, info.GetValue(_userData));
+        if (property is "Gold" or "Diamond")
+            Assert.Equal($"{property.ToLowerInvariant()} {after}", Assert.Single(_events));
+    }
+
+    [Fact]
+    public void A_null_collection_time_is_stored_as_no_time_yet()
+    {
+        _userData.LastDrawOffline = "1700000000";
+        _userData.LastDrawOffline = null;
+
+        Assert.Equal("0", SecurePrefs.GetString(UserDataDefine.KEY_LAST_DRAW_OFFLINE, "absent"));
+        Assert.Equal("0", _userData.LastDrawOffline);
+    }
+
     [Fact]
     public void Gold_and_diamond_raise_their_event_after_storing_on_every_set()
     {

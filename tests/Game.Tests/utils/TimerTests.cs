@@ -118,4 +118,89 @@ public sealed class TimerTests : GameTestBase
         Assert.Equal(1, later);
         Assert.Contains("bad step", log.Messages(LogLevel.Error));
     }
+
+    // Steps: S set an endless 0 s interval (this creates the timer node), F frame, P pause, R resume.
+    // The interval fires once per pass; the frame numbers show every pass and when it ran.
+    [Theory]
+    [InlineData("S F F F", "1 2 3")]
+    [InlineData("P S F F R F F", "2 3 4")] // node created while paused: still until the resume
+    [InlineData("P S R F F", "1 2")] // resumed before the node started: one pass, not two
+    [InlineData("S P R F F", "1 2")]
+    [InlineData("S P F F R F", "2 3")]
+    [InlineData("S F P F R F", "1 2 3")] // the resume pass stands in for the paused frame 2
+    [InlineData("S F P R F", "1 2")] // frame 1 had its pass already: the resume adds none
+    [InlineData("S F P F F P R R F", "1 3 4")]
+    public void One_pass_per_frame_in_every_order_of_create_pause_resume_and_start(string steps, string passes)
+    {
+        var frames = new List<int>();
+        foreach (var step in steps.Split(' '))
+        {
+            switch (step)
+            {
+                case "S":
+                    Timer.SetInterval(0f, () => frames.Add(Time.FrameCount), -1);
+                    break;
+                case "F":
+                    Step();
+                    break;
+                case "P":
+                    EngineRuntime.SetApplicationPaused(true);
+                    break;
+                case "R":
+                    EngineRuntime.SetApplicationPaused(false);
+                    break;
+            }
+        }
+
+        Assert.Equal(passes, string.Join(' ', frames));
+    }
+
+    // Three endless 0.1 s intervals a, b, c (they fire on frames 6, 12, 18); b's first firing
+    // clears one of them. The survivors must keep every firing.
+    [Theory]
+    [InlineData("a", "a6 b6 c6 b12 c12 b18 c18")] // one set before the running timer
+    [InlineData("b", "a6 b6 c6 a12 c12 a18 c18")] // the running timer itself
+    [InlineData("c", "a6 b6 a12 b12 a18 b18")] // one still to come in this pass
+    [InlineData("all", "a6 b6")]
+    public void Clearing_a_timer_from_an_action_costs_the_others_nothing(string cleared, string firings)
+    {
+        var log = new List<string>();
+        var tags = new Dictionary<string, int>();
+        var clearedOnce = false;
+        foreach (var name in new[] { "a", "b", "c" })
+        {
+            tags[name] = Timer.SetInterval(0.1f, () =>
+            {
+                log.Add(name + Time.FrameCount);
+                if (name != "b" || clearedOnce)
+                    return;
+                clearedOnce = true;
+                if (cleared == "all")
+                    Timer.ClearTimers();
+                else
+                    Timer.ClearTimer(tags[cleared]);
+            }, -1);
+        }
+
+        Step(20, 1f / 60f);
+
+        Assert.Equal(firings, string.Join(' ', log));
+    }
+
+    [Fact]
+    public void A_one_shot_that_clears_its_own_tag_leaves_the_pass_alone()
+    {
+        var log = new List<string>();
+        var tag = 0;
+        tag = Timer.SetTimeout(0.1f, () =>
+        {
+            log.Add("once");
+            Timer.ClearTimer(tag); // already removed before its action
+        });
+        Timer.SetInterval(0.1f, () => log.Add("next" + Time.FrameCount), 2);
+
+        Step(13);
+
+        Assert.Equal(new[] { "once", "next6", "next12" }, log);
+    }
 }

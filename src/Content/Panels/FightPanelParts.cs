@@ -1,0 +1,95 @@
+using System.Numerics;
+using Content.Art;
+using Engine;
+
+namespace Content.Panels;
+
+/// <summary>The fight panel's pieces: the two bar groups, the enemy's title, and the templates the view copies.</summary>
+internal static class FightPanelParts
+{
+    public const float BarLength = 220f;
+    private const float BarHeight = 40f;
+    private const float BarY = 70f;
+    private const float TrackInset = 5f;
+    private const float IconSize = 48f;
+    private const float HiddenX = 640f;
+    private const float SlideSeconds = 0.45f;
+
+    private static readonly Color PlayerBar = ArtStyle.Health;
+    private static readonly Color EnemyBar = ArtStyle.Danger;
+    private static readonly Color TipPaper = Color.FromHex("#FFF4DC");
+    private static readonly Color ResistPaper = Color.FromHex("#E3E8F0");
+
+    public readonly record struct Bars(GameObject Group, Image Bar, Image White, Text Number, ClipPlayer Slide);
+
+    /// <summary>
+    /// A health-bar group whose origin is its outer end (the left end for the player, the right end
+    /// for the enemy), so that moving it 640 units outwards takes it wholly off the canvas.
+    /// </summary>
+    public static Bars BarGroup(Transform root, string name, Vector2 position, bool mirrored)
+    {
+        var side = mirrored ? -1f : 1f;
+        var group = UiKit.Node(root, name, position, new Vector2(280f, 140f), new Vector2(mirrored ? 1f : 0f, 0f));
+        var trackCentre = side * (IconSize - 2f + TrackInset + (BarLength / 2f) + 2f);
+        UiKit.Image(group.Transform, "track", UiArt.BarTrack, new Vector2(trackCentre, BarY), new Vector2(BarLength + (2 * TrackInset) + 2f, BarHeight + 8f), type: ImageType.Sliced);
+        var barStart = new Vector2(side * (IconSize - 2f + TrackInset + 1f), BarY);
+        var pivot = new Vector2(mirrored ? 1f : 0f, 0.5f);
+        var white = UiKit.Image(group.Transform, "white", UiArt.BarPlain, barStart, new Vector2(BarLength, BarHeight), Color.White, ImageType.Sliced, pivot);
+        var bar = UiKit.Image(group.Transform, "bar", UiArt.BarFill, barStart, new Vector2(BarLength, BarHeight), mirrored ? EnemyBar : PlayerBar, ImageType.Sliced, pivot);
+        var number = UiKit.Label(group.Transform, "hp", "0", new Vector2(trackCentre, BarY + 1f), new Vector2(BarLength, BarHeight), TextStyle.Number);
+        UiKit.Image(group.Transform, "icon", mirrored ? UiArt.Fist : UiArt.Heart, new Vector2(side * 22f, BarY), new Vector2(IconSize + 6f, IconSize + 6f));
+        var rest = new Vector3(position, 0f);
+        var slide = UiKit.SlideIn(group, name + "_in", rest with { X = side * -HiddenX }, rest, SlideSeconds);
+        return new Bars(group, bar, white, number, slide);
+    }
+
+    /// <summary>The enemy's name, right-aligned under its bar, and its level in a pill beside it.</summary>
+    public static (Text Name, Text Level) EnemyTitle(Transform enemyGroup)
+    {
+        var name = UiKit.Label(enemyGroup, "enemyName", "", new Vector2(-96f, -20f), new Vector2(330f, 36f),
+            TextStyle.Heading.Sized(26f).Aligned(UIAlignment.MiddleRight), new Vector2(1f, 0.5f));
+        var pill = UiKit.Pill(enemyGroup, "lvPill", new Vector2(-46f, -20f), new Vector2(88f, 34f), ArtStyle.Gold);
+        var level = UiKit.Label(pill.Transform, "enemyLv", "", new Vector2(0f, 1f), new Vector2(84f, 30f), TextStyle.Caption.Sized(18f) with { Weight = FontWeight.Bold });
+        return (name, level);
+    }
+
+    /// <summary>One level marker: a dark badge, the "now" ring and the "light" lamp as toggles, and the hidden "boss" badge.</summary>
+    public static GameObject LevelMarker(Transform templates)
+    {
+        var marker = UiKit.Image(templates, "lvItem", UiArt.Marker, Vector2.Zero, new Vector2(40f, 40f)).GameObject;
+        UiKit.Toggle(marker.Transform, GameNames.FightPanel.MarkerLight, Vector2.Zero, new Vector2(40f, 40f), null, UiArt.MarkerLight);
+        UiKit.Toggle(marker.Transform, GameNames.FightPanel.MarkerNow, Vector2.Zero, new Vector2(40f, 40f), null, UiArt.MarkerNow, new Vector2(50f, 50f));
+        var boss = UiKit.Image(marker.Transform, GameNames.FightPanel.MarkerBoss, UiArt.Boss, new Vector2(0f, 2f), new Vector2(56f, 56f));
+        boss.GameObject.SetActive(false);
+        return marker;
+    }
+
+    /// <summary>A weakness tip: the food, a red arrow and "Damage x n".</summary>
+    public static GameObject WeaknessTip(Transform templates)
+    {
+        var tip = UiKit.Node(templates, "mutlyItem", Vector2.Zero, new Vector2(206f, 58f));
+        UiKit.Pill(tip.Transform, "bg", Vector2.Zero, new Vector2(206f, 58f), TipPaper);
+        UiKit.Image(tip.Transform, GameNames.FightPanel.TipImage, FoodAtlas.Icon(GameNames.Icons.Food1), new Vector2(-72f, 2f), new Vector2(54f, 54f));
+        UiKit.Image(tip.Transform, "arrow", UiArt.WeakArrow, new Vector2(-52f, -13f), new Vector2(26f, 26f));
+        UiKit.Label(tip.Transform, GameNames.FightPanel.TipText, "Damage x 2", new Vector2(26f, 0f), new Vector2(140f, 40f), TextStyle.Caption.Sized(22f) with { Weight = FontWeight.Bold });
+        return tip;
+    }
+
+    /// <summary>A resistance tip: the food and a shield.</summary>
+    public static GameObject ResistanceTip(Transform templates)
+    {
+        var tip = UiKit.Node(templates, "resistItem", Vector2.Zero, new Vector2(100f, 58f));
+        UiKit.Pill(tip.Transform, "bg", Vector2.Zero, new Vector2(100f, 58f), ResistPaper);
+        UiKit.Image(tip.Transform, GameNames.FightPanel.TipImage, FoodAtlas.Icon(GameNames.Icons.Food1), new Vector2(-16f, 2f), new Vector2(54f, 54f));
+        UiKit.Image(tip.Transform, "shield", UiArt.Shield, new Vector2(24f, -2f), new Vector2(30f, 33f));
+        return tip;
+    }
+
+    /// <summary>A floating damage number; the view colours it per hit.</summary>
+    public static GameObject HurtNumber(Transform templates)
+    {
+        var text = UiKit.Label(templates, "hurtItem", "0", Vector2.Zero, new Vector2(220f, 90f), TextStyle.Title.Sized(60f).Coloured(Color.White) with { OutlineWidth = 4f });
+        text.OutlineColor = Color.FromBytes(255, 11, 233);
+        return text.GameObject;
+    }
+}

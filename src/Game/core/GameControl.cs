@@ -1,0 +1,49 @@
+using System.Collections;
+
+/// <summary>
+/// The top of the game flow: the start-up in the game scene, and the two switches between the main
+/// screen and a chapter fight, each with its views, its music and its steps on the fight manager.
+/// </summary>
+public class GameControl
+{
+    public bool m_isFighting;
+
+    /// <summary>Starts the game; returns at once and goes on once the player character exists.</summary>
+    public void InitGame() => App.fightManager.StartRoutine(InitGameRoutine());
+
+    public bool IsFighting() => m_isFighting;
+
+    public void BackToMain()
+    {
+        SoundManager.PlayMusic(GameNames.Sounds.MainTheme, true);
+        m_isFighting = false;
+        UIManager.Instance.ShowView(PanelType.Main, []);
+        App.fightManager.CreateMap();
+    }
+
+    public void BeginFight()
+    {
+        SoundManager.PlayMusic(GameNames.Sounds.FightTheme, true);
+        m_isFighting = true;
+        UIManager.Instance.HideView(PanelType.Main);
+        App.fightManager.InitStartChapterFight(PlayableChapter.Current());
+    }
+
+    public void EndFight()
+    {
+        App.fightManager.ResetPlayToMain();
+        App.fightManager.CameraFocusPlayer();
+        UIManager.Instance.HideView(PanelType.Fight);
+        UIManager.Instance.HideView(PanelType.Settle);
+        BackToMain();
+    }
+
+    // A failure in any step ends the routine (logged by the engine): the main screen is not reached.
+    private IEnumerator InitGameRoutine()
+    {
+        SoundManager.Init();
+        UIManager.Instance.ShowView(PanelType.TitleHud, []);
+        yield return App.fightManager.CreatePlayer();
+        BackToMain();
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Engine;
+using Utils;
+
+/// <summary>
+/// One run of moves by one attacker: which move is playing and what its moment of impact does. The
+/// two impact actions are made once per run and handed to the attacker's relay before each move.
+/// </summary>
+internal sealed class AttackRun
+{
+    private const float ShakeSeconds = 0.1f;
+    private const int ShakeVibrato = 10;
+    private const float ShakeRandomness = 90f;
+    private static readonly Vector3 ShakeStrength = new(0.2f, 0.01f, 0f);
+
+    private readonly FightManager _fight;
+    private readonly Charater _atk;
+    private readonly Charater _hurt;
+    private readonly int _foodCount;
+    private readonly int _mutly;
+    private readonly float _foodMutly;
+
+    /// <summary>The regular move being played, from 0.</summary>
+    public int i;
+
+    /// <summary>The state of the move being played.</summary>
+    public string move = "";
+
+    public AttackRun(FightManager fight, Charater atk, Charater hurt, int foodCount, int mutly, float foodMutly)
+    {
+        _fight = fight;
+        _atk = atk;
+        _hurt = hurt;
+        _foodCount = foodCount;
+        _mutly = mutly;
+        _foodMutly = foodMutly;
+        RegularImpact = LandRegular;
+        FinishImpact = LandFinish;
+    }
+
+    public Action RegularImpact { get; }
+
+    public Action FinishImpact { get; }
+
+    private bool Resisted => _foodMutly < 1f;
+
+    /// <summary>One regular hit: ⌊f × D⌋, or D when the food multiplier is not above 0 (single precision).</summary>
+    internal static int RegularDamage(int damage, float foodMutly) =>
+        foodMutly > 0f ? (int)MathF.Floor(foodMutly * damage) : damage;
+
+    /// <summary>The finishing hit: ⌊f × D × m⌋, with f taken as 1 when it is not above 0.</summary>
+    internal static int FinishDamage(int damage, float foodMutly, int mutly)
+    {
+        var hit = foodMutly > 0f ? foodMutly * damage : damage;
+        return (int)MathF.Floor(hit * mutly);
+    }
+
+    private void LandRegular()
+    {
+        _atk.CostFood();
+        _fight.m_3DCamera.Transform.ShakePosition(ShakeSeconds, ShakeStrength, ShakeVibrato, ShakeRandomness, snapping: false, fadeOut: true);
+        if (FightManager.IsKick(move))
+        {
+            SoundManager.PlaySound(GameNames.Sounds.PunchHurt1, false);
+            _hurt.ShowAnimation(GameNames.AniStates.HitKick);
+        }
+        else
+        {
+            SoundManager.PlaySound(GameNames.Sounds.PunchHurt2, false);
+            _hurt.ShowAnimation(GameNames.AniStates.HitFist);
+        }
+
+        _hurt.OnHurt(RegularDamage(_atk.m_damage, _foodMutly), Resisted);
+        // A defender beaten early takes the remaining hits and falls on the last one, unless a finishing move is coming.
+        if (_hurt.m_curHp <= 0 && i == _foodCount - 1 && _mutly <= 0)
+            Kill();
+        SpawnReaction();
+    }
+
+    private void LandFinish()
+    {
+        _fight.JoltCamera();
+        _hurt.OnHurt(FinishDamage(_atk.m_damage, _foodMutly, _mutly), Resisted);
+        SoundManager.PlaySound(GameNames.Sounds.PunchHurt3, false);
+        if (_hurt.m_curHp > 0)
+            _hurt.ShowAnimation(GameNames.AniStates.HitFist);
+        else
+            Kill();
+        SpawnReaction();
+    }
+
+    /// <summary>The death that matches the blow: the last death state naming the move, else the first.</summary>
+    internal static string DeathStateFor(string[] deadAni, string move)
+    {
+        var state = deadAni[0];
+        foreach (var candidate in deadAni)
+        {
+            if (candidate.Contains(move, StringComparison.Ordinal))
+                state = candidate;
+        }
+
+        return state;
+    }
+
+    private void Kill()
+    {
+        SoundManager.PlaySound(GameNames.Sounds.KillConfirm, false);
+        _hurt.ShowAnimation(DeathStateFor(_fight.deadAni, _atk.m_curShowAni));
+        if (_atk.IsMy())
+            _fight.ShowKillAward();
+    }
+
+    private void SpawnReaction() =>
+        FunUtil.ShowEffect(FightManager.GetHurtPath(_atk.m_curShowAni), _hurt.m_charater.Transform, Vector3.Zero);
+}
