@@ -38,15 +38,15 @@ public interface IFrameSystem
 /// </summary>
 public static class EngineRuntime
 {
-    private static readonly List<Component> Updaters = new();
-    private static readonly List<Component> LateUpdaters = new();
+    private static readonly ComponentSet Updaters = new(ComponentSetKind.Update);
+    private static readonly ComponentSet LateUpdaters = new(ComponentSetKind.LateUpdate);
     private static readonly List<Component> PendingStart = new();
-    private static readonly List<Component> AllActive = new();
+    private static readonly ComponentSet AllActive = new(ComponentSetKind.Active);
+    private static readonly List<Component> Leaving = new();
     private static readonly List<object> DestroyQueue = new();
     private static readonly List<IFrameSystem> Systems = new();
     private static readonly List<Action> Resets = new();
     private static readonly ConcurrentDictionary<Type, (bool Update, bool Late)> OverrideCache = new();
-    private static readonly Predicate<Component> IsInactive = static c => !c.IsActiveAndEnabled;
     private static bool _paused;
     private static bool _inFrame;
 
@@ -85,6 +85,9 @@ public static class EngineRuntime
         LateUpdaters.Clear();
         PendingStart.Clear();
         AllActive.Clear();
+        foreach (var c in Leaving)
+            c.LeaveQueued = false;
+        Leaving.Clear();
         DestroyQueue.Clear();
         RoutineScheduler.Reset();
         Time.Reset();
@@ -120,7 +123,7 @@ public static class EngineRuntime
         for (var i = 0; i < Updaters.Count; i++)
         {
             var c = Updaters[i];
-            if (c.IsActiveAndEnabled && c.IsStarted)
+            if (c is not null && c.IsActiveAndEnabled && c.IsStarted)
                 Guarded(c, late: false);
         }
 
@@ -129,7 +132,7 @@ public static class EngineRuntime
         for (var i = 0; i < LateUpdaters.Count; i++)
         {
             var c = LateUpdaters[i];
-            if (c.IsActiveAndEnabled && c.IsStarted)
+            if (c is not null && c.IsActiveAndEnabled && c.IsStarted)
                 Guarded(c, late: true);
         }
 
@@ -160,12 +163,20 @@ public static class EngineRuntime
     internal static void Register(Component component)
     {
         var (update, late) = OverrideCache.GetOrAdd(component.GetType(), DetectOverrides);
-        if (!AllActive.Contains(component))
-            AllActive.Add(component);
-        if (update && !Updaters.Contains(component))
+        AllActive.Add(component);
+        if (update)
             Updaters.Add(component);
-        if (late && !LateUpdaters.Contains(component))
+        if (late)
             LateUpdaters.Add(component);
+    }
+
+    /// <summary>A component left the enabled state; unless it comes back this frame, it leaves the frame's sets at the end.</summary>
+    internal static void QueueLeave(Component component)
+    {
+        if (component.LeaveQueued || component.ActiveSlot < 0)
+            return;
+        component.LeaveQueued = true;
+        Leaving.Add(component);
     }
 
     internal static void QueueStart(Component component) => PendingStart.Add(component);
@@ -204,10 +215,22 @@ public static class EngineRuntime
 
     private static void Compact()
     {
-        // Lists keep registration order; finished entries are dropped once per frame without allocating.
-        Updaters.RemoveAll(IsInactive);
-        LateUpdaters.RemoveAll(IsInactive);
-        AllActive.RemoveAll(IsInactive);
+        // Only the components that left this frame are looked at; the sets keep registration order.
+        for (var i = 0; i < Leaving.Count; i++)
+        {
+            var c = Leaving[i];
+            c.LeaveQueued = false;
+            if (c.IsActiveAndEnabled)
+                continue;
+            AllActive.Remove(c);
+            Updaters.Remove(c);
+            LateUpdaters.Remove(c);
+        }
+
+        Leaving.Clear();
+        AllActive.CompactIfSparse();
+        Updaters.CompactIfSparse();
+        LateUpdaters.CompactIfSparse();
     }
 
     private static void TickSystems(FrameStage stage)
