@@ -84,21 +84,19 @@ internal sealed unsafe class GlowHalos : IDisposable
             }
         }
 
-        var offsetArray = offsets.ToArray();
-        var weightArray = weights.ToArray();
         var stride = w + 2;
-        Parallel.For(0, h, j =>
+        for (var j = 0; j < h; j++)
         {
             var py = rect.Y - grow + j + 0.5f;
             for (var i = 0; i < w; i++)
             {
                 var px = rect.X - grow + i + 0.5f;
                 var halo = 0f;
-                for (var k = 0; k < offsetArray.Length; k++)
-                    halo += weightArray[k] * AlphaAt(alpha, tw, th, rect, px + offsetArray[k].X, py + offsetArray[k].Y);
+                for (var k = 0; k < offsets.Length; k++)
+                    halo += weights[k] * AlphaAt(alpha, tw, th, rect, px + offsets[k].X, py + offsets[k].Y);
                 texels[((j + 1) * stride) + i + 1] = (byte)Math.Clamp((int)((halo / Directions * 255f) + 0.5f), 0, 255);
             }
-        });
+        }
     }
 
     // Bilinear alpha at a point in texture pixels; nothing outside the sprite's own rectangle.
@@ -158,9 +156,9 @@ internal sealed unsafe class GlowHalos : IDisposable
     {
         if (_texture != 0)
             return;
-        var blank = new byte[AtlasSize * AtlasSize];
-        fixed (byte* p = blank)
-            _texture = Rlgl.LoadTexture(p, AtlasSize, AtlasSize, PixelFormat.UncompressedGrayscale, 1);
+        // Left blank: only baked halos (each with its blank border) are ever sampled, so untouched
+        // parts of the texture never take memory.
+        _texture = Rlgl.LoadTexture(null, AtlasSize, AtlasSize, PixelFormat.UncompressedGrayscale, 1);
         Rlgl.TextureParameters(_texture, 0x2801, 0x2601); // GL_TEXTURE_MIN_FILTER = GL_LINEAR
         Rlgl.TextureParameters(_texture, 0x2800, 0x2601); // GL_TEXTURE_MAG_FILTER = GL_LINEAR
     }

@@ -29,16 +29,16 @@ internal static class ShaderSources
         layout(location = 3) in vec4 vertexColor;
         layout(location = 4) in vec4 vertexFlags;
         uniform mat4 viewProj;
-        out vec3 fragNormal;
+        // Few inputs per triangle keep the software rasteriser's per-triangle data small: the lit
+        // switch rides along with the normal.
+        out vec4 fragNormalLit;
         out vec3 fragWorld;
         flat out vec4 fragColor;
-        flat out float fragLit;
         void main()
         {
             fragWorld = vertexPosition;
-            fragNormal = vertexNormal;
+            fragNormalLit = vec4(vertexNormal, vertexFlags.x);
             fragColor = vertexColor;
-            fragLit = vertexFlags.x;
             gl_Position = viewProj * vec4(vertexPosition, 1.0);
         }
         """;
@@ -46,10 +46,9 @@ internal static class ShaderSources
     /// <summary>Solids: smooth normals, a directional light in soft cartoon steps, a faint rim and distance fog.</summary>
     public const string SolidFragment = """
         #version 330
-        in vec3 fragNormal;
+        in vec4 fragNormalLit;
         in vec3 fragWorld;
         flat in vec4 fragColor;
-        flat in float fragLit;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
@@ -62,7 +61,7 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
+            vec3 n = normalize(fragNormalLit.xyz);
             float d = max(dot(n, -lightDir), 0.0);
             if (bands > 0.5)
             {
@@ -74,7 +73,7 @@ internal static class ShaderSources
             vec3 v = normalize(viewPos - fragWorld);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.35;
             vec3 c = fragColor.rgb * (ambient + lightColor * d) + lightColor * rim * 0.5;
-            c = mix(fragColor.rgb, c, fragLit);
+            c = mix(fragColor.rgb, c, step(0.5, fragNormalLit.w));
             if (fogDistance > 0.0)
             {
                 float fog = clamp(length(viewPos - fragWorld) / fogDistance, 0.0, 1.0);
@@ -230,7 +229,7 @@ internal static class ShaderSources
             // Coverage in alpha; our atlases keep the distance outside the glyph in red, so the
             // outline is the same sample. It fades with the text.
             float fill = t.a * fragColor.a;
-            float ring = fragParams.y > 0.0 ? clamp(fragParams.y + 2.0 - t.r * fragParams.z, 0.0, 1.0) : 0.0;
+            float ring = fragParams.y > 0.0 ? clamp(fragParams.y - t.r * fragParams.z, 0.0, 1.0) : 0.0;
             float outA = ring * fragColor2.a * fragColor.a;
             float a = fill + outA * (1.0 - fill);
             vec3 c = (fragColor.rgb * fill + fragColor2.rgb * outA * (1.0 - fill)) / max(a, 1e-4);

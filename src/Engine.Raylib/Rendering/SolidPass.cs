@@ -12,7 +12,7 @@ namespace Engine.RaylibBackend;
 internal sealed class SolidPass : IDisposable
 {
     /// <summary>Largest gap, in canvas units, between a round silhouette and its polygon.</summary>
-    private const float MaxSagitta = 0.5f;
+    private const float MaxSagitta = 1f;
 
     private readonly MeshLibrary _library = new();
     private readonly SolidMesh _moving = new(dynamic: true);

@@ -4,15 +4,16 @@ using Raylib_cs;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// The fonts of the UI: Inter SemiBold and Bold rasterised at 64 px for ordinary labels and at 128 px
-/// for big titles, taken from the Fonts folder beside the program. The two 64 px atlases are
-/// rasterised on a worker thread while the window opens; a 128 px atlas only when a title first
-/// needs one. Without the files a system font found through fontconfig stands in, and without that
+/// The fonts of the UI: Inter SemiBold and Bold rasterised at 48 px for ordinary labels and at 128 px
+/// for big titles, taken from the Fonts folder beside the program. 48 px covers every label below the
+/// title size at the window's own pixel size (the scene is drawn at the window's size, at most the
+/// canvas's), and its atlas is half the memory of a 64 px one. The two body atlases are rasterised on
+/// a worker thread while the window opens; a 128 px atlas only when a title first needs one. Without the files a system font found through fontconfig stands in, and without that
 /// raylib's built-in pixel font; each step is logged and none stops the game.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
-    public const int BodySize = 64;
+    public const int BodySize = 48;
     public const int TitleSize = 128;
 
     /// <summary>Labels at least this large use the title atlas.</summary>

@@ -9,8 +9,17 @@ internal readonly record struct TextPlacement(int Horizontal, int Vertical, bool
 /// <summary>Draws labels glyph by glyph through the node's world matrix into the UI batch, outlined in the same draw.</summary>
 internal sealed class TextDrawer
 {
-    /// <summary>Widest ring the atlas padding leaves room for, in atlas pixels.</summary>
+    /// <summary>Widest outline, in pixels of an atlas rasterised at <see cref="ReferenceSize"/>.</summary>
     private const float MaxRingPixels = 3.5f;
+
+    /// <summary>
+    /// How far the outline reaches past the glyph's half-covered edge beyond its width, in pixels of an
+    /// atlas rasterised at <see cref="ReferenceSize"/>: the soft reach of the sampled ring labels were first drawn with.
+    /// </summary>
+    private const float RingReach = 2f;
+
+    /// <summary>Atlas size the outline's limits were tuned at; other sizes scale them.</summary>
+    private const float ReferenceSize = 64f;
 
     private readonly FontSet _fonts;
     private readonly CanvasBatch _batch;
@@ -48,7 +57,9 @@ internal sealed class TextDrawer
         var style = new UiStyle { Mode = UiMode.Text, Spread = face.DistanceSpread };
         if (outlineWidth > 0f && outline.A > 0f && face.Padding > 0 && face.DistanceSpread > 0f)
         {
-            style.Amount = MathF.Min(outlineWidth / scale, MathF.Min(MaxRingPixels, face.Padding - 0.5f));
+            var reference = face.BaseSize / ReferenceSize;
+            var ring = MathF.Min(outlineWidth / scale, MathF.Min(MaxRingPixels * reference, face.Padding - 0.5f));
+            style.Amount = ring + (RingReach * reference);
             style.Color2 = UiBatch.Pack(WorldPass.ToRaylib(outline));
         }
 
