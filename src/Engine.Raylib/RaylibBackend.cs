@@ -37,6 +37,7 @@ public sealed class RaylibBackend : IBackend
     private bool _open;
     private bool _closeRequested;
     private bool _hadFocus;
+    private bool _presented;
     private int _targetFps = -1;
     private int? _frameRateCap;
     private long _lastTicks;
@@ -184,9 +185,11 @@ public sealed class RaylibBackend : IBackend
 
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
+        _halos.UploadFinished();
         _uiBatch!.BeginFrame(canvasToClip, _halos.Texture);
         _ui.Draw(_canvasBatch!);
         _uiBatch.Flush();
+        _halos.EndFrame();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndBlendMode();
         LastFrameCounts = new FrameCounts(_world.DrawnSolids, _world.Triangles, _world.Draws, _uiBatch.Quads, _uiBatch.Draws + _occluderBatch.Draws, _text!.Labels, _world.Particles.DrawnParticles);
@@ -205,6 +208,12 @@ public sealed class RaylibBackend : IBackend
         if (!_open)
             return;
         Raylib.EndDrawing();
+        if (!_presented)
+        {
+            _presented = true;
+            using var self = Process.GetCurrentProcess();
+            Log.Info($"first frame presented {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after the program started");
+        }
     }
 
     public bool SaveScreenshot(string path)

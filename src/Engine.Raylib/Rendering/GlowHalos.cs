@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Engine.RaylibBackend;
@@ -7,6 +8,8 @@ namespace Engine.RaylibBackend;
 /// The glow's halo, baked once per sprite and glow width into one shared single-channel texture: the
 /// sprite's alpha averaged over three rings of sixteen samples, exactly as the glow shader used to
 /// sample it for every pixel of every frame. Drawing a glowing sprite then reads one halo texel.
+/// A bake runs on a worker (the alpha is read back on the GL thread first); until it is uploaded, a
+/// frame or two later, the sprite draws without its halo, so a new glow never stalls a frame.
 /// </summary>
 internal sealed unsafe class GlowHalos : IDisposable
 {
@@ -15,14 +18,19 @@ internal sealed unsafe class GlowHalos : IDisposable
     private static readonly (float Reach, float Weight)[] Rings = [(0.35f, 1f), (0.7f, 0.8f), (1f, 0.6f)];
 
     private readonly Dictionary<(Sprite Sprite, int Width), Region> _regions = new();
+    private readonly List<Bake> _baking = new();
     private readonly HashSet<Sprite> _failed = new();
     private uint _texture;
+    private uint _readTexture;
+    private byte[]? _readAlpha;
     private int _shelfX;
     private int _shelfY;
     private int _shelfHeight;
 
     /// <summary>Where a baked halo lies in the shared texture, in texels; the sprite's rectangle grown by <see cref="Grow"/> on every side.</summary>
-    public readonly record struct Region(int X, int Y, int Width, int Height, int Grow);
+    public readonly record struct Region(int X, int Y, int Width, int Height, int Grow, bool Ready = false);
+
+    private readonly record struct Bake((Sprite Sprite, int Width) Key, Task Work, byte[] Texels, int X, int Y, int Width, int Height);
 
     /// <summary>The shared halo texture (a blank one until the first halo is baked).</summary>
     public uint Texture
@@ -39,7 +47,7 @@ internal sealed unsafe class GlowHalos : IDisposable
     {
         var key = (sprite, (int)MathF.Ceiling(width));
         if (_regions.TryGetValue(key, out region))
-            return true;
+            return region.Ready;
         if (_failed.Contains(sprite))
             return false;
         EnsureTexture();
@@ -54,14 +62,37 @@ internal sealed unsafe class GlowHalos : IDisposable
             return false;
         }
 
-        var alpha = ReadAlpha(gpu, out var tw, out var th);
+        var alpha = ReadAlpha(gpu);
+        var (tw, th, rect) = (gpu.Width, gpu.Height, sprite.Rect);
         var texels = new byte[(w + 2) * (h + 2)];
-        Bake(alpha, tw, th, sprite.Rect, grow, width, texels, w, h);
-        fixed (byte* p = texels)
-            Rlgl.UpdateTexture(_texture, x, y, w + 2, h + 2, PixelFormat.UncompressedGrayscale, p);
+        var work = Task.Run(() => BakeHalo(alpha, tw, th, rect, grow, width, texels, w, h));
         region = new Region(x + 1, y + 1, w, h, grow);
         _regions.Add(key, region);
-        return true;
+        _baking.Add(new Bake(key, work, texels, x, y, w + 2, h + 2));
+        return false;
+    }
+
+    /// <summary>Uploads the halos whose bake has finished (GL thread, once a frame).</summary>
+    public void UploadFinished()
+    {
+        for (var i = _baking.Count - 1; i >= 0; i--)
+        {
+            var bake = _baking[i];
+            if (!bake.Work.IsCompleted)
+                continue;
+            _baking.RemoveAt(i);
+            if (!bake.Work.IsCompletedSuccessfully)
+            {
+                _regions.Remove(bake.Key);
+                _failed.Add(bake.Key.Sprite);
+                Log.Warning($"the glow of '{bake.Key.Sprite.Name}' could not be baked; it is drawn without its halo");
+                continue;
+            }
+
+            fixed (byte* p = bake.Texels)
+                Rlgl.UpdateTexture(_texture, bake.X, bake.Y, bake.Width, bake.Height, PixelFormat.UncompressedGrayscale, p);
+            _regions[bake.Key] = _regions[bake.Key] with { Ready = true };
+        }
     }
 
     /// <summary>Texture coordinates in the halo texture of a point given in the sprite's texture pixels.</summary>
@@ -69,7 +100,16 @@ internal sealed unsafe class GlowHalos : IDisposable
         (region.X + pixelX - (spriteRect.X - region.Grow)) / AtlasSize,
         (region.Y + pixelY - (spriteRect.Y - region.Grow)) / AtlasSize);
 
-    private static void Bake(float[] alpha, int tw, int th, RectF rect, int grow, float width, byte[] texels, int w, int h)
+    /// <summary>Drops the pixels read back for this frame's bakes.</summary>
+    public void EndFrame()
+    {
+        _readTexture = 0;
+        _readAlpha = null;
+    }
+
+    // Runs once per halo at start-up: optimised at once rather than first run unoptimised.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void BakeHalo(byte[] alpha, int tw, int th, RectF rect, int grow, float width, byte[] texels, int w, int h)
     {
         Span<Vector2> offsets = stackalloc Vector2[Directions * Rings.Length];
         Span<float> weights = stackalloc float[Directions * Rings.Length];
@@ -94,13 +134,15 @@ internal sealed unsafe class GlowHalos : IDisposable
                 var halo = 0f;
                 for (var k = 0; k < offsets.Length; k++)
                     halo += weights[k] * AlphaAt(alpha, tw, th, rect, px + offsets[k].X, py + offsets[k].Y);
-                texels[((j + 1) * stride) + i + 1] = (byte)Math.Clamp((int)((halo / Directions * 255f) + 0.5f), 0, 255);
+                // Alpha comes in bytes: the ring's mean is halo / 16 / 255 of full.
+                texels[((j + 1) * stride) + i + 1] = (byte)Math.Clamp((int)((halo / Directions) + 0.5f), 0, 255);
             }
         }
     }
 
     // Bilinear alpha at a point in texture pixels; nothing outside the sprite's own rectangle.
-    private static float AlphaAt(float[] alpha, int tw, int th, RectF rect, float x, float y)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float AlphaAt(byte[] alpha, int tw, int th, RectF rect, float x, float y)
     {
         if (x < rect.X || x > rect.XMax || y < rect.Y || y > rect.YMax)
             return 0f;
@@ -119,18 +161,20 @@ internal sealed unsafe class GlowHalos : IDisposable
         return top + ((bottom - top) * ay);
     }
 
-    // The picture is on the GPU only; a glow's first use reads its alpha back once.
-    private static float[] ReadAlpha(Texture2D gpu, out int width, out int height)
+    // The picture is on the GPU only: a glow's first use reads its alpha back, once per frame and texture.
+    private byte[] ReadAlpha(Texture2D gpu)
     {
+        if (_readTexture == gpu.Id && _readAlpha is not null)
+            return _readAlpha;
         var image = Raylib.LoadImageFromTexture(gpu);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        width = image.Width;
-        height = image.Height;
-        var alpha = new float[width * height];
+        var alpha = new byte[image.Width * image.Height];
         var data = (byte*)image.Data;
         for (var i = 0; i < alpha.Length; i++)
-            alpha[i] = data[(i * 4) + 3] / 255f;
+            alpha[i] = data[(i * 4) + 3];
         Raylib.UnloadImage(image);
+        _readTexture = gpu.Id;
+        _readAlpha = alpha;
         return alpha;
     }
 
@@ -165,6 +209,8 @@ internal sealed unsafe class GlowHalos : IDisposable
 
     public void Dispose()
     {
+        // A bake still running only writes into its own array; nothing of it reaches GL any more.
+        _baking.Clear();
         if (_texture != 0)
             Rlgl.UnloadTexture(_texture);
         _texture = 0;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using System.Runtime.InteropServices;
 
@@ -135,6 +136,7 @@ internal sealed class SolidMesh : IDisposable
             OutlineIndexCount = 0;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Append(Vector3[] positions, Vector3[] normals, int[] indices, in Matrix4x4 world, in Matrix4x4 normalMatrix, bool mirrored, uint color, uint flags, bool outline)
         {
             var baseVertex = VertexCount;

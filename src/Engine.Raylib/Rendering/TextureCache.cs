@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Engine.RaylibBackend;
@@ -108,6 +109,7 @@ internal sealed unsafe class OpacityMask
 
     public int Height { get; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static OpacityMask FromRgba(byte* rgba, int width, int height)
     {
         var mask = new OpacityMask(width, height);
@@ -121,6 +123,7 @@ internal sealed unsafe class OpacityMask
     }
 
     /// <summary>True when every texel of the rectangle (texel columns x0…x1−1, rows y0…y1−1) is opaque.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool IsOpaque(int x0, int y0, int x1, int y1)
     {
         if (x0 < 0 || y0 < 0 || x1 > Width || y1 > Height || x1 <= x0 || y1 <= y0)

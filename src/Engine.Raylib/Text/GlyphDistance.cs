@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Engine.RaylibBackend;
 
 /// <summary>
@@ -10,6 +11,7 @@ internal static unsafe class GlyphDistance
 {
     private const float Far = 1e20f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Write(byte* grayAlpha, int width, int height, Raylib_cs.Rectangle[] boxes, int padding, float spread)
     {
         // Pixels outside every glyph box are far from everything.
@@ -63,6 +65,7 @@ internal static unsafe class GlyphDistance
     }
 
     // Squared distance transform of one line: d[q] = min over p of (q - p)² + f[p].
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Transform(float[] f, int n, float[] d, int[] v, float[] z)
     {
         var k = 0;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -26,6 +27,7 @@ internal static class MeshBuilder
         };
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static MeshData Box(Vector3 half, float radius, int roundSteps)
     {
         var positions = new List<Vector3>();
@@ -115,6 +117,7 @@ internal static class MeshBuilder
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static MeshData Cylinder(float radius, float height, int slices)
     {
         var positions = new List<Vector3>();
@@ -168,6 +171,7 @@ internal static class MeshBuilder
     }
 
     /// <summary>A sphere split at its equator, the halves moved apart by <paramref name="straight"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static MeshData Capsule(float radius, float straight, int capRings, int slices)
     {
         var positions = new List<Vector3>();
