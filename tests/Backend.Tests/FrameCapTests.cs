@@ -5,14 +5,14 @@ namespace Backend.Tests;
 /// <summary>
 /// <c>--fps</c> overrides the frame rate the game asks for in a windowed run. The bench line measures
 /// whole frames, so a low cap must show in it: a frame can never be shorter than the cap allows,
-/// however busy the machine is.
+/// however busy the machine is. The same line shows what a windowed frame allocates.
 /// </summary>
 public sealed partial class FrameCapTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("foodbrawl-fps-").FullName;
 
     [WindowFact]
-    public void A_low_cap_holds_whole_frames_at_its_length_and_the_bench_line_reports_cpu_time()
+    public void A_low_cap_holds_whole_frames_at_its_length_and_the_window_frame_allocates_nothing()
     {
         var (code, stdout, stderr) = ProgramRunner.Run(true, "--showcase", "--fps", "20", "--frames", "80", "--bench", "--data-dir", _dir);
 
@@ -23,6 +23,8 @@ public sealed partial class FrameCapTests : IDisposable
         Assert.InRange(long.Parse(match.Groups["p50"].Value), 48_000, long.MaxValue);
         Assert.InRange(long.Parse(match.Groups["mean"].Value), 48_000, long.MaxValue);
         Assert.True(long.Parse(match.Groups["cpu"].Value) > 0, stdout);
+        // The renderer's own per-frame work (batches, halos, layout) is allocation-free too.
+        Assert.Contains(" alloc_bytes_per_frame=0 ", stdout);
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);

@@ -17,7 +17,7 @@ internal sealed unsafe class GlowHalos : IDisposable
     private const int Directions = 16;
     private static readonly (float Reach, float Weight)[] Rings = [(0.35f, 1f), (0.7f, 0.8f), (1f, 0.6f)];
 
-    private readonly Dictionary<(Sprite Sprite, int Width), Region> _regions = new();
+    private readonly Dictionary<HaloKey, Region> _regions = new();
     private readonly List<Bake> _baking = new();
     private readonly HashSet<Sprite> _failed = new();
     private uint _texture;
@@ -30,7 +30,27 @@ internal sealed unsafe class GlowHalos : IDisposable
     /// <summary>Where a baked halo lies in the shared texture, in texels; the sprite's rectangle grown by <see cref="Grow"/> on every side.</summary>
     public readonly record struct Region(int X, int Y, int Width, int Height, int Grow, bool Ready = false);
 
-    private readonly record struct Bake((Sprite Sprite, int Width) Key, Task Work, byte[] Texels, int X, int Y, int Width, int Height);
+    private readonly record struct Bake(HaloKey Key, Task Work, byte[] Texels, int X, int Y, int Width, int Height);
+
+    // The sprite by reference and the width in whole pixels.
+    private readonly struct HaloKey : IEquatable<HaloKey>
+    {
+        public HaloKey(Sprite sprite, int width)
+        {
+            Sprite = sprite;
+            Width = width;
+        }
+
+        public Sprite Sprite { get; }
+
+        public int Width { get; }
+
+        public bool Equals(HaloKey other) => ReferenceEquals(Sprite, other.Sprite) && Width == other.Width;
+
+        public override bool Equals(object? obj) => obj is HaloKey other && Equals(other);
+
+        public override int GetHashCode() => (RuntimeHelpers.GetHashCode(Sprite) * 31) + Width;
+    }
 
     /// <summary>The shared halo texture (a blank one until the first halo is baked).</summary>
     public uint Texture
@@ -45,13 +65,13 @@ internal sealed unsafe class GlowHalos : IDisposable
     /// <summary>The halo of <paramref name="sprite"/> at <paramref name="width"/> sprite pixels, baked on first use; false when it does not fit.</summary>
     public bool TryGet(Sprite sprite, Texture2D gpu, float width, out Region region)
     {
-        var key = (sprite, (int)MathF.Ceiling(width));
+        var key = new HaloKey(sprite, (int)MathF.Ceiling(width));
         if (_regions.TryGetValue(key, out region))
             return region.Ready;
         if (_failed.Contains(sprite))
             return false;
         EnsureTexture();
-        var grow = key.Item2;
+        var grow = key.Width;
         var w = (int)MathF.Ceiling(sprite.Rect.Width) + (2 * grow);
         var h = (int)MathF.Ceiling(sprite.Rect.Height) + (2 * grow);
         // One blank texel around each halo keeps bilinear samples at its edge from reaching a neighbour.
@@ -62,14 +82,19 @@ internal sealed unsafe class GlowHalos : IDisposable
             return false;
         }
 
-        var alpha = ReadAlpha(gpu);
-        var (tw, th, rect) = (gpu.Width, gpu.Height, sprite.Rect);
-        var texels = new byte[(w + 2) * (h + 2)];
-        var work = Task.Run(() => BakeHalo(alpha, tw, th, rect, grow, width, texels, w, h));
         region = new Region(x + 1, y + 1, w, h, grow);
         _regions.Add(key, region);
-        _baking.Add(new Bake(key, work, texels, x, y, w + 2, h + 2));
+        _baking.Add(StartBake(key, ReadAlpha(gpu), gpu.Width, gpu.Height, width, x, y, w, h));
         return false;
+    }
+
+    // Apart from TryGet: the closure's captured values would otherwise be allocated on every lookup.
+    private static Bake StartBake(HaloKey key, byte[] alpha, int tw, int th, float width, int x, int y, int w, int h)
+    {
+        var texels = new byte[(w + 2) * (h + 2)];
+        var rect = key.Sprite.Rect;
+        var work = Task.Run(() => BakeHalo(alpha, tw, th, rect, key.Width, width, texels, w, h));
+        return new Bake(key, work, texels, x, y, w + 2, h + 2);
     }
 
     /// <summary>Uploads the halos whose bake has finished (GL thread, once a frame).</summary>
