@@ -182,6 +182,8 @@ public sealed class RaylibBackend : IBackend
             _world.Draw(view, target);
         else
             WorldPass.DrawSky();
+        // The 3D pixels start on the renderer's threads while the UI is built and submitted.
+        GpuFlush.Submit();
 
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
