@@ -22,6 +22,7 @@ public sealed class RaylibBackend : IBackend
 
     private readonly Stopwatch _clock = new();
     private readonly InputBridge _input = new();
+    private readonly FramePacer _pacer = new();
     private RenderTexture2D _canvas;
     private WorldPass? _world;
     private UiBatch? _uiBatch;
@@ -175,6 +176,7 @@ public sealed class RaylibBackend : IBackend
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         _occluderBatch.Flush();
+        GpuFlush.Submit();
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.EnableBackfaceCulling();
 
@@ -210,6 +212,7 @@ public sealed class RaylibBackend : IBackend
         if (!_open)
             return;
         Raylib.EndDrawing();
+        _pacer.Wait();
         if (!_presented)
         {
             _presented = true;
@@ -280,7 +283,9 @@ public sealed class RaylibBackend : IBackend
         if (fps == _targetFps)
             return;
         _targetFps = fps;
-        Raylib.SetTargetFPS(fps);
+        // We hold the rate ourselves (see FramePacer); raylib's wait stays off.
+        Raylib.SetTargetFPS(0);
+        _pacer.SetRate(fps);
     }
 
     private void UpdatePause()

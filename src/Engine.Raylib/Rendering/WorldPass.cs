@@ -108,6 +108,7 @@ internal sealed unsafe class WorldPass : IDisposable
         _outline.Set("viewPos", view.Position);
 
         DrawSolids(view, height);
+        GpuFlush.Submit();
         if (RenderSettings.GroundVisible)
             DrawGround(view);
         Rlgl.DrawRenderBatchActive();
