@@ -4,135 +4,110 @@ using Engine;
 namespace FoodBrawl.Bench;
 
 /// <summary>
-/// Frames of the real game scene during a fight, headless: both fighters animating, effects alive,
-/// the camera walking. A steady frame is one in which no move starts and no blow lands, so the
-/// setup of each iteration puts the fight at such a stretch: just after a finishing blow, where its
-/// long follow-through plays in slow motion ("Exchange"), or a few frames into a walk to the next
-/// enemy ("Walk"). <see cref="WholeExchange"/> measures one chain from input to the free board, blows included.
+/// Steady frames of the real game scene during a fight, headless: both fighters animating, effects
+/// alive, the camera walking. A steady frame is one in which nothing new starts: no move, no blow, no
+/// clip event. Each iteration's setup brings the fight to such a stretch: the follow-through of a
+/// finishing move once its last event has passed, both fighters moving and the blow's effects
+/// playing out and going back to the pool (<see cref="ExchangeFrame"/>), or the stride between
+/// two footsteps of the walk to the enemy, the camera walking along and the dust of the last step
+/// still in the air (<see cref="WalkFrame"/>). What the events themselves cost is measured by
+/// <see cref="ExchangeBenchmark"/>.
 /// </summary>
 [MemoryDiagnoser]
 public class AttackSequenceBenchmark
 {
-    private const float Frame = 1f / 60f;
-    private const int SteadyFrames = 20;
-    private const int ChainFood = 7;
+    private const int ExchangeFrames = 12;
+    private const int WalkFrames = 10;
 
-    private int _hits;
-    private int _boardFree;
+    // Every finishing clip has raised its last event by this time into its state.
+    private const float FinisherQuietFrom = 0.95f;
 
-    [Params("Exchange", "Walk")]
-    public string Phase { get; set; } = "Exchange";
+    // Game time the measured frames take, with a frame to spare before the run ends.
+    private const float QuietNeeded = (ExchangeFrames + 1) * FightScene.Frame;
+
+    // A walk-in lasts two seconds; another starts when too little of this one is left.
+    private const float WalkSeconds = 2f;
+
+    private FightScene _fight = null!;
+    private double _walkEndsAt;
 
     [GlobalSetup]
-    public void Setup()
+    public void Setup() => _fight = FightScene.Boot();
+
+    [GlobalCleanup]
+    public void Cleanup() => FightScene.Shutdown();
+
+    [IterationSetup(Target = nameof(ExchangeFrame))]
+    public void AfterAFinisher()
     {
-        Log.ConsoleEnabled = false;
-        EngineRuntime.Reset();
-        MathUtil.Seed(7);
-        Content.ContentCatalog.Forget();
-        Content.ContentCatalog.RegisterAll(ContentRoot());
-        Content.Scenes.BootScene.RunUntilMainScreen();
-        App.eventDispatcher.Regist<int, bool>(EventConstDefine.UPDATE_ENEMY_BLOOD, OnEnemyHurt);
-        App.eventDispatcher.Regist(EventConstDefine.FOODBOARD_WAIT_OVER, OnBoardFree);
-        StartFight();
+        // Quiet once the finisher's last event is past and every tween is over (the camera's shake,
+        // the fighters' sizes, the fight view's bars and floating numbers, which go when theirs ends);
+        // a stretch too short for the measured frames is passed over for the next exchange's.
+        var fight = App.fightManager;
+        var player = fight.m_playerRole;
+        for (var attempt = 0; attempt < 20; attempt++)
+        {
+            FightScene.StepUntil(() => _fight.BoardFree > 0, 10f);
+            _fight.BoardFree = 0;
+            FightScene.KeepBothStanding();
+            fight.FoodInput(2, FightScene.ChainFood, 3); // one regular blow, then the finisher
+            FightScene.StepUntil(() => Array.IndexOf(fight.finishAni, player.GetCurSHowAni()) >= 0, 5f);
+            var wait = fight.finishAniTime[Array.IndexOf(fight.finishAni, player.GetCurSHowAni())];
+            FightScene.StepUntil(() => player.GetCurSHowAni() == GameNames.AniStates.Idle
+                || (player.m_animator!.StateTime >= FinisherQuietFrom && Tweens.ActiveCount == 0), 5f);
+            if (player.GetCurSHowAni() != GameNames.AniStates.Idle && player.m_animator!.StateTime + QuietNeeded < wait)
+                return;
+        }
+
+        throw new InvalidOperationException("no quiet stretch after a finisher in twenty exchanges");
     }
 
-    [IterationSetup(Target = nameof(SteadyFrame))]
-    public void PositionSteadyStretch()
-    {
-        if (Phase == "Walk")
-            PositionInWalk();
-        else
-            PositionAfterFinisher();
-    }
-
-    [Benchmark(OperationsPerInvoke = SteadyFrames)]
+    [Benchmark(OperationsPerInvoke = ExchangeFrames)]
     [InvocationCount(1)]
-    public void SteadyFrame() => EngineRuntime.Step(Frame, SteadyFrames);
+    public void ExchangeFrame() => EngineRuntime.Step(FightScene.Frame, ExchangeFrames);
 
-    [IterationSetup(Target = nameof(WholeExchange))]
-    public void WaitForFreeBoard() => StepUntil(() => _boardFree > 0, 10f);
+    [IterationSetup(Target = nameof(WalkFrame))]
+    public void AfterAFootstep()
+    {
+        if (Time.GameTime + 0.5 > _walkEndsAt)
+        {
+            _fight.Restart();
+            _walkEndsAt = Time.GameTime + WalkSeconds;
+        }
+
+        var player = App.fightManager.m_playerRole;
+        var step = player.m_moveSoundIndex;
+        FightScene.StepUntil(() => player.m_moveSoundIndex != step, 1f);
+        EngineRuntime.Step(FightScene.Frame);
+    }
+
+    [Benchmark(OperationsPerInvoke = WalkFrames)]
+    [InvocationCount(1)]
+    public void WalkFrame() => EngineRuntime.Step(FightScene.Frame, WalkFrames);
+}
+
+/// <summary>One chain from the food input to the free board: moves, blows, effects and the answer, everything they allocate included.</summary>
+[MemoryDiagnoser]
+public class ExchangeBenchmark
+{
+    private FightScene _fight = null!;
+
+    [GlobalSetup]
+    public void Setup() => _fight = FightScene.Boot();
+
+    [GlobalCleanup]
+    public void Cleanup() => FightScene.Shutdown();
+
+    [IterationSetup]
+    public void WaitForFreeBoard() => FightScene.StepUntil(() => _fight.BoardFree > 0, 10f);
 
     [Benchmark]
     [InvocationCount(1)]
     public void WholeExchange()
     {
-        Keep();
-        var free = _boardFree;
-        App.fightManager.FoodInput(4, ChainFood, 3);
-        StepUntil(() => _boardFree > free, 10f);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        EngineRuntime.Reset();
-        Content.ContentCatalog.Forget();
-    }
-
-    private void StartFight()
-    {
-        App.gameControl.BeginFight();
-        StepUntil(() => _boardFree > 0, 5f);
-    }
-
-    // Neither fighter may fall: the exchange goes on for as long as the benchmark runs.
-    private static void Keep()
-    {
-        App.fightManager.m_playerRole.m_curHp = App.fightManager.m_playerRole.m_allHp = 1_000_000;
-        var enemy = App.fightManager.m_enemyRole!;
-        enemy.m_curHp = enemy.m_allHp = 1_000_000;
-    }
-
-    private void PositionAfterFinisher()
-    {
-        StepUntil(() => _boardFree > 0, 10f);
-        Keep();
-        var hits = _hits;
-        App.fightManager.FoodInput(2, ChainFood, 3); // one regular blow, then the finisher
-        StepUntil(() => _hits >= hits + 2, 5f);
-        EngineRuntime.Step(Frame, 2);
-    }
-
-    // A walk-in lasts two seconds: restart the fight whenever too little of the last one is left.
-    private void PositionInWalk()
-    {
-        var camera = App.fightManager.m_3DCamera.Transform;
-        if (Tweens.IsTweening(camera) && _walkFramesLeft > SteadyFrames + 2)
-        {
-            _walkFramesLeft -= SteadyFrames;
-            return;
-        }
-
-        App.gameControl.EndFight();
-        _boardFree = 0;
-        App.gameControl.BeginFight();
-        EngineRuntime.Step(Frame, 5);
-        _walkFramesLeft = (int)(2f / Frame) - 5;
-    }
-
-    private int _walkFramesLeft;
-
-    private void OnEnemyHurt(int hurt, bool resisted) => _hits++;
-
-    private void OnBoardFree() => _boardFree++;
-
-    private static void StepUntil(Func<bool> done, float seconds)
-    {
-        for (var i = 0; i < seconds / Frame && !done(); i++)
-            EngineRuntime.Step(Frame);
-        if (!done())
-            throw new TimeoutException("the fight did not reach the expected moment");
-    }
-
-    private static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (Directory.Exists(Path.Combine(dir.FullName, "assets", "Configs")))
-                return dir.FullName;
-        }
-
-        return AppContext.BaseDirectory;
+        FightScene.KeepBothStanding();
+        _fight.BoardFree = 0;
+        App.fightManager.FoodInput(4, FightScene.ChainFood, 3);
+        FightScene.StepUntil(() => _fight.BoardFree > 0, 10f);
     }
 }

@@ -20,7 +20,16 @@ internal sealed class FightDemo : Component
     private int _hits;
     private int _quitAtFrame = -1;
 
-    public bool Done => _quitAtFrame >= 0 && Time.FrameCount >= _quitAtFrame;
+    public bool Done
+    {
+        get
+        {
+            if (_quitAtFrame < 0 || Time.FrameCount < _quitAtFrame)
+                return false;
+            Log.Info($"fight demo: stopped at the {_moment} after {Time.FrameCount} frames");
+            return true;
+        }
+    }
 
     public static FightDemo Start(string moment)
     {
@@ -34,7 +43,7 @@ internal sealed class FightDemo : Component
     protected override void Update()
     {
         var fight = App.fightManager;
-        if (_started || fight is null || fight.m_scene is null || App.gameControl.m_isFighting)
+        if (_started || fight is null || fight.m_scene is null || !MainView.HasBeenShown || App.gameControl.m_isFighting)
             return;
         _started = true;
         App.eventDispatcher.Regist(EventConstDefine.FOODBOARD_WAIT_OVER, OnBoardFree);

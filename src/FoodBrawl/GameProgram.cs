@@ -7,6 +7,7 @@ internal static class GameProgram
 {
     public static int Run(ProgramOptions options)
     {
+        var startup = new StartupClock();
         var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
         Directory.CreateDirectory(dataDir);
         Log.OpenFile(Path.Combine(dataDir, "foodbrawl.log"));
@@ -17,18 +18,25 @@ internal static class GameProgram
         Application.IsHeadless = options.Headless;
         Prefs.Open(dataDir);
         SecurePrefs.Open(dataDir);
+        startup.Mark("stores");
 
         if (options.Seed is { } seed)
             MathUtil.Seed(seed);
         Content.ContentCatalog.RegisterAll(Application.ContentRoot);
+        startup.Mark("content");
 
         using var backend = BackendFactory.Create(options);
         backend.Open(new BackendOptions { ContentRoot = AppContext.BaseDirectory, FrameRateCap = options.Fps });
+        startup.Mark("window");
 
         if (options.Showcase)
             SceneManager.LoadScene(Engine.RaylibBackend.Showcase.ShowcaseScene.SceneName, Engine.RaylibBackend.Showcase.ShowcaseScene.Build);
+        else if (options.Gallery)
+            SceneManager.LoadScene(Content.Figures.FighterGallery.SceneName, Content.Figures.FighterGallery.Build);
+        else if (options.Editor)
+            Assets.LoadScene(Content.Scenes.EditScene.Address);
         else
-            Content.Scenes.BootScene.Load();
+            Content.Scenes.StartSceneAsset.Load();
         var demo = options.FightDemo is { } moment ? FightDemo.Start(moment) : null;
         EngineRuntime.EndFrame(); // apply the first scene before the first frame
 
@@ -37,14 +45,21 @@ internal static class GameProgram
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             CollectStats = options.Bench,
-            QuitWhen = demo is null ? null : () => demo.Done,
+            QuitWhen = () =>
+            {
+                startup.AfterFrame();
+                return demo?.Done == true;
+            },
         });
         host.Run();
 
         if (options.Bench)
+        {
             Console.WriteLine(host.Stats.Summary());
+            Console.WriteLine(startup.Summary());
+        }
         Log.CloseFile();
-        if (Content.Scenes.BootScene.FailureReason is { } reason)
+        if (StartupError.Reason is { } reason)
         {
             Console.Error.WriteLine($"FoodBrawl: fatal error: {reason}");
             return 1;

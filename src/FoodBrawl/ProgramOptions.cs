@@ -7,7 +7,7 @@ public sealed record ProgramOptions
 {
     public const string Usage =
         "usage: FoodBrawl [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE] [--bot] [--chapters K] " +
-        "[--seed S] [--bench] [--fps N] [--editor] [--showcase] [--fight-demo impact|death]";
+        "[--seed S] [--bench] [--fps N] [--editor] [--showcase] [--fight-demo impact|death] [--gallery]";
 
     /// <summary>Highest frame cap <c>--fps</c> takes.</summary>
     public const int MaxFps = 1000;
@@ -37,6 +37,9 @@ public sealed record ProgramOptions
     public bool Editor { get; init; }
 
     public bool Showcase { get; init; }
+
+    /// <summary>Opens the fighter gallery: every fighter of the roster side by side, named.</summary>
+    public bool Gallery { get; init; }
 
     /// <summary>
     /// Starts a fight from the main screen and plays chains for the player, ending the run at this
@@ -68,6 +71,9 @@ public sealed record ProgramOptions
                     break;
                 case "--showcase":
                     options = options with { Showcase = true };
+                    break;
+                case "--gallery":
+                    options = options with { Gallery = true };
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, arg, out var dir, out error))
@@ -137,6 +143,12 @@ public sealed record ProgramOptions
         if (options.FightDemo is not null && (options.Showcase || options.Editor || options.Bot))
         {
             error = "--fight-demo plays the game scene on its own";
+            return null;
+        }
+
+        if (options.Gallery && (options.Showcase || options.Editor || options.Bot || options.FightDemo is not null))
+        {
+            error = "--gallery shows the fighters on their own";
             return null;
         }
 

@@ -17,7 +17,20 @@ public sealed partial class HeadlessRunTests : IDisposable
         var line = Assert.Single(stdout.Split('\n'), l => l.StartsWith("frames=", StringComparison.Ordinal));
         Assert.Matches(BenchLine(), line.Trim());
         Assert.StartsWith("frames=240 ", line); // measured after the first 60 frames
+        var startup = Assert.Single(stdout.Split('\n'), l => l.StartsWith("startup_ms=", StringComparison.Ordinal));
+        Assert.Matches(StartupLine(), startup.Trim());
         Assert.True(File.Exists(Path.Combine(_dataDir, "foodbrawl.log")));
+    }
+
+    [Fact]
+    public void Without_a_window_the_game_boots_into_its_arena_and_a_demo_fight_reaches_a_kill()
+    {
+        var (code, _, stderr) = Run("--headless", "--fight-demo", "death", "--frames", "3000", "--data-dir", _dataDir);
+
+        Assert.True(code == 0, stderr);
+        var log = File.ReadAllText(Path.Combine(_dataDir, "foodbrawl.log"));
+        Assert.Contains("fight demo: stopped at the death", log);
+        Assert.DoesNotContain("start-up stopped", log);
     }
 
     [Fact]
@@ -34,6 +47,9 @@ public sealed partial class HeadlessRunTests : IDisposable
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
 
     private static (int Code, string Stdout, string Stderr) Run(params string[] args) => ProgramRunner.Run(underXvfb: false, args);
+
+    [GeneratedRegex(@"^startup_ms=\d+( [a-z_]+_ms=-?\d+)+$")]
+    private static partial Regex StartupLine();
 
     [GeneratedRegex(@"^frames=\d+ frame_us_p50=\d+ frame_us_p99=\d+ frame_us_mean=\d+ cpu_us_per_frame=\d+ alloc_bytes_per_frame=\d+ gen0=\d+ gen1=\d+ gen2=\d+$")]
     private static partial Regex BenchLine();

@@ -1,8 +1,9 @@
 #!/usr/bin/env python3
-"""Writes the eight config texts under assets/Configs from the design tables below.
+"""Writes the eight config texts under assets/Configs from the design tables below and the
+enemy roster in src/Content/Roster/roster.json.
 
 Run from anywhere: python3 tools/ConfigGen/gen_configs.py [--report]
-The output is committed; re-run after changing a curve, a roster or a map.
+The output is committed; re-run after changing a curve, the roster file, a chapter or a map.
 Balance model (printed with --report): the player draws chains of a fixed length with neutral
 food and no multipliers, the enemy answers each surviving chain with half as many hits, and the
 player heals 5 x ReHp between levels. Real play beats this model (multipliers, weak foods), so a
@@ -65,40 +66,59 @@ def attri(table, level):
 
 FOODS = (4, 5, 6, 7, 8)
 
-# name, prefab, description, hp shape, damage shape, weaknesses/resistances [food, multiplier], fight-back buffs
-# Buff ids (see Common.json): 1 rage, 2 guard, 3 second wind.
-REGULARS = [
-    ("Greasy Gus", "enemy_gus", "Fry cook of the night market. Slow, soaked in oil, hard to knock down.", 1.25, 0.80, [[5, 1.5], [4, 0.5]], [2]),
-    ("Pepper Pete", "enemy_pete", "Chili stall owner with a short fuse and a hot right hook.", 0.80, 1.30, [[8, 1.5], [6, 0.7]], [1]),
-    ("Noodle Nora", "enemy_nora", "Hand-pulls noodles and opponents alike. Hates anything sweet.", 1.00, 1.00, [[4, 2.0]], []),
-    ("Dumpling Dan", "enemy_dan", "Soft on the outside, stuffed with muscle inside.", 1.35, 0.75, [[6, 1.5], [7, 0.5]], [2]),
-    ("Taco Tito", "enemy_tito", "Folds a mean taco and a meaner elbow.", 0.95, 1.10, [[7, 1.5], [8, 0.7]], [1]),
-    ("Sushi Suki", "enemy_suki", "Quick knife hands from the fish counter.", 0.85, 1.20, [[5, 2.0], [4, 0.7]], []),
-    ("Kebab Karl", "enemy_karl", "Spins the spit all day and never gets dizzy.", 1.10, 0.95, [[4, 1.5], [6, 1.5], [5, 0.5]], [3]),
-    ("Waffle Wanda", "enemy_wanda", "Grid-pressed and golden. Sticky syrup slows every punch.", 1.20, 0.85, [[8, 1.5], [7, 0.7]], [2]),
-    ("Pretzel Paul", "enemy_paul", "Twists out of every hold. Salt keeps him going.", 1.00, 1.05, [[6, 2.0], [8, 0.5]], [3]),
-    ("Curry Kumar", "enemy_kumar", "His curry is legendary; so is his temper when it boils over.", 0.90, 1.25, [[7, 2.0], [5, 0.7]], [1]),
-    ("Churro Chuck", "enemy_chuck", "Cinnamon sugar in the eyes is his favourite trick.", 1.05, 1.00, [[4, 1.5], [8, 1.5], [6, 0.5]], []),
-    ("Boba Bea", "enemy_bea", "Tea shop champion. Bounces back like a tapioca pearl.", 1.15, 0.90, [[5, 1.5], [7, 0.5]], [3]),
-    ("Hotdog Hank", "enemy_hank", "Ballpark legend who never misses a swing.", 0.95, 1.15, [[6, 1.5], [4, 0.7]], [1]),
-    ("Satay Sam", "enemy_sam", "Grills on charcoal and fights just as hot.", 1.00, 1.10, [[8, 2.0], [7, 0.7], [6, 0.7]], [1, 2]),
-]
+# Who the enemies are (name, prefab, description, stat shapes, weak and resisted foods, fight-back
+# buffs) and how they look lives in one roster file that the figure builder reads as well, so a new
+# enemy is one entry there. Buff ids (see Common.json): 1 rage, 2 guard, 3 second wind.
+ROSTER_FILE = os.path.join(ROOT, "src", "Content", "Roster", "roster.json")
 
-# One boss per chapter, in chapter order.
-BOSSES = [
-    ("Big Bun Bertha", "boss_bertha", "Queen of the steamed-bun stalls. Fluffy, heavy, unstoppable.", [[5, 1.5], [4, 0.7]], [2]),
-    ("The Wok Warlord", "boss_warlord", "Rules the stir-fry alley with a wok for a shield.", [[6, 1.5], [8, 0.5]], [2, 1]),
-    ("Mama Meatball", "boss_mama", "Nobody leaves her table hungry. Or standing.", [[7, 2.0], [5, 0.5]], [3]),
-    ("Chef Cleaver", "boss_cleaver", "The butcher of the east gate. Every chop lands.", [[4, 1.5], [8, 1.5], [6, 0.5]], [1]),
-    ("Durian Duke", "boss_duke", "Smells like victory, to him. Spiky armour all over.", [[8, 2.0], [4, 0.5], [7, 0.7]], [2]),
-    ("Sizzla Queen", "boss_sizzla", "Her grill plate never cools, and neither does she.", [[5, 2.0], [6, 0.5]], [1, 3]),
-    ("Baron von Bratwurst", "boss_baron", "Old-world sausage aristocrat with an iron grip.", [[6, 1.5], [7, 1.5], [4, 0.5]], [2]),
-    ("Ghost Pepper Gil", "boss_gil", "Eats ghost peppers raw. Breathes fire on a bad day.", [[4, 2.0], [8, 0.5], [5, 0.7]], [1]),
-    ("Doctor Deep-Fry", "boss_deepfry", "Batters anything. Then he batters you.", [[7, 2.0], [6, 0.5]], [2, 3]),
-    ("Kimchi Khan", "boss_khan", "Fermented fury from the pickle market.", [[5, 1.5], [8, 1.5], [7, 0.5]], [1, 2]),
-    ("The Sugar Tsar", "boss_tsar", "Controls every dessert cart in the city.", [[6, 2.0], [4, 0.5], [5, 0.5]], [3, 2]),
-    ("Grand Grillmaster", "boss_grillmaster", "Champion of the whole street-food market. The last fight.", [[8, 1.5], [7, 1.5], [4, 0.5], [6, 0.7]], [1, 2, 3]),
-]
+
+class RosterError(SystemExit):
+    pass
+
+
+def _field(entry, key, kinds, where):
+    if key not in entry:
+        raise RosterError(f"{ROSTER_FILE}: {where}: missing field '{key}'")
+    value = entry[key]
+    if not isinstance(value, kinds) or isinstance(value, bool):
+        raise RosterError(f"{ROSTER_FILE}: {where}: field '{key}' has the wrong type ({type(value).__name__})")
+    return value
+
+
+def _pairs(entry, where):
+    special = _field(entry, "special", list, where)
+    for pair in special:
+        if not (isinstance(pair, list) and len(pair) == 2 and pair[0] in FOODS and isinstance(pair[1], (int, float))):
+            raise RosterError(f"{ROSTER_FILE}: {where}: field 'special' needs [food 4-8, multiplier] pairs, not {pair}")
+    return special
+
+
+def load_roster(path=ROSTER_FILE):
+    """(regulars, bosses) as the tuples the tables are built from, in file order."""
+    try:
+        with open(path, encoding="utf-8") as f:
+            doc = json.load(f)
+    except json.JSONDecodeError as e:
+        raise RosterError(f"{path}: line {e.lineno}: {e.msg}")
+    regulars, bosses = [], []
+    for section, out in (("regulars", regulars), ("bosses", bosses)):
+        for i, entry in enumerate(_field(doc, section, list, "top level")):
+            where = f"{section}[{i}]" + (f" ({entry['prefab']})" if isinstance(entry, dict) and "prefab" in entry else "")
+            name = _field(entry, "name", str, where)
+            prefab = _field(entry, "prefab", str, where)
+            desc = _field(entry, "desc", str, where)
+            special = _pairs(entry, where)
+            buffs = _field(entry, "buffs", list, where)
+            if section == "regulars":
+                out.append((name, prefab, desc, _field(entry, "hp", (int, float), where),
+                            _field(entry, "damage", (int, float), where), special, buffs))
+            else:
+                out.append((name, prefab, desc, special, buffs))
+    return regulars, bosses
+
+
+REGULARS, BOSSES = load_roster()
+PREFAB_INDEX = {r[1]: i for i, r in enumerate(REGULARS)}
 
 # chapter: levels (the last one is the boss), par upgrade level, chain length the model plays
 CHAPTERS = [
@@ -116,32 +136,38 @@ CHAPTERS = [
     (8, 40, 4),
 ]
 
+if len(BOSSES) != len(CHAPTERS):
+    raise RosterError(f"{ROSTER_FILE}: {len(BOSSES)} bosses for {len(CHAPTERS)} chapters (one boss per chapter, in chapter order)")
+
 BOSS_HP = 2.4      # boss health against an ordinary enemy of the same chapter
 BOSS_DAMAGE = 1.25
 
 
-# Regular enemies of each chapter's non-boss levels, by index into REGULARS, in level order.
+# Regular enemies of each chapter's non-boss levels, by prefab, in level order.
 # New faces arrive two a chapter and lead it; known faces come back stronger later.
 ROSTERS = [
-    [0, 2, 1, 0],                    # Gus, Nora, Pete
-    [3, 0, 4, 2],                    # + Dan, Tito
-    [5, 3, 6, 1, 4],                 # + Suki, Karl
-    [7, 5, 8, 6, 0],                 # + Wanda, Paul
-    [9, 8, 10, 2, 7],                # + Kumar, Chuck
-    [11, 12, 9, 3, 10, 5],           # + Bea, Hank
-    [13, 11, 1, 12, 6, 9],           # + Sam
-    [4, 13, 8, 0, 11, 10],
-    [2, 12, 7, 5, 13, 1, 9],
-    [6, 3, 11, 8, 0, 12, 10],
-    [10, 4, 13, 1, 9, 5, 7],
-    [0, 1, 2, 11, 12, 13, 9],        # the old guard returns for the last stand
+    ["enemy_gus", "enemy_nora", "enemy_pete", "enemy_gus"],
+    ["enemy_dan", "enemy_gus", "enemy_tito", "enemy_nora"],
+    ["enemy_suki", "enemy_dan", "enemy_karl", "enemy_pete", "enemy_tito"],
+    ["enemy_wanda", "enemy_suki", "enemy_paul", "enemy_karl", "enemy_gus"],
+    ["enemy_kumar", "enemy_paul", "enemy_chuck", "enemy_nora", "enemy_wanda"],
+    ["enemy_bea", "enemy_hank", "enemy_kumar", "enemy_dan", "enemy_chuck", "enemy_suki"],
+    ["enemy_sam", "enemy_bea", "enemy_pete", "enemy_hank", "enemy_karl", "enemy_kumar"],
+    ["enemy_tito", "enemy_sam", "enemy_paul", "enemy_gus", "enemy_bea", "enemy_chuck"],
+    ["enemy_nora", "enemy_hank", "enemy_wanda", "enemy_suki", "enemy_sam", "enemy_pete", "enemy_kumar"],
+    ["enemy_karl", "enemy_dan", "enemy_bea", "enemy_paul", "enemy_gus", "enemy_hank", "enemy_chuck"],
+    ["enemy_chuck", "enemy_tito", "enemy_sam", "enemy_pete", "enemy_kumar", "enemy_suki", "enemy_wanda"],
+    ["enemy_gus", "enemy_pete", "enemy_nora", "enemy_bea", "enemy_hank", "enemy_sam", "enemy_kumar"],  # the old guard returns for the last stand
 ]
 
 
 def chapter_roster(chapter):
     roster = ROSTERS[chapter - 1]
     assert len(roster) == CHAPTERS[chapter - 1][0] - 1, f"chapter {chapter}: roster does not fill its levels"
-    return roster
+    for prefab in roster:
+        if prefab not in PREFAB_INDEX:
+            raise SystemExit(f"chapter {chapter}: '{prefab}' is not a regular enemy of {ROSTER_FILE}")
+    return [PREFAB_INDEX[prefab] for prefab in roster]
 
 
 def enemy_stats(chapter, level, scale):

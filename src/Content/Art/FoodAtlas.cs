@@ -37,7 +37,7 @@ public static class FoodAtlas
         return Painted.Value.Sprites[index];
     }
 
-    internal static void Register() => AssetCatalog.RegisterSpriteAtlas(Address, Load);
+    public static void Register() => AssetCatalog.RegisterSpriteAtlas(Address, Load);
 
     private static (Texture, Sprite[]) Paint()
     {

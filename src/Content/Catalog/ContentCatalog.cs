@@ -16,6 +16,9 @@ public static class ContentCatalog
 
     private static string? _registeredRoot;
 
+    /// <summary>The fighters of the last registration (read from Roster/roster.json beside the program).</summary>
+    public static Roster.FighterRoster? Roster { get; private set; }
+
     /// <summary>The folder holding the shipped files (assets/…) beside the program.</summary>
     public static string AssetRoot(string contentRoot) => Path.Combine(contentRoot, "assets");
 
@@ -30,7 +33,12 @@ public static class ContentCatalog
         MaterialAssets.Register();
         Panels.PanelAssets.Register();
         Art.FoodAtlas.Register();
+        Roster = Content.Roster.RosterFile.Load(Content.Roster.RosterFile.PathIn(contentRoot));
+        PrefabAssets.Register(Roster);
         Scenes.GameScene.Register();
+        Scenes.StartSceneAsset.Register();
+        Scenes.ErrorSceneAsset.Register();
+        Scenes.EditScene.Register();
         _registeredRoot = contentRoot;
     }
 

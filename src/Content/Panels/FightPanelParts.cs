@@ -14,6 +14,7 @@ internal static class FightPanelParts
     private const float IconSize = 48f;
     private const float HiddenX = 640f;
     private const float SlideSeconds = 0.45f;
+    private const float MarkerSize = 28f;
 
     private static readonly Color PlayerBar = ArtStyle.Health;
     private static readonly Color EnemyBar = ArtStyle.Danger;
@@ -43,23 +44,23 @@ internal static class FightPanelParts
         return new Bars(group, bar, white, number, slide);
     }
 
-    /// <summary>The enemy's name, right-aligned under its bar, and its level in a pill beside it.</summary>
+    /// <summary>The enemy's name under its bar and its level in a pill below, both against the right edge, clear of the enemy's face.</summary>
     public static (Text Name, Text Level) EnemyTitle(Transform enemyGroup)
     {
-        var name = UiKit.Label(enemyGroup, "enemyName", "", new Vector2(-96f, -20f), new Vector2(330f, 36f),
-            TextStyle.Heading.Sized(26f).Aligned(UIAlignment.MiddleRight), new Vector2(1f, 0.5f));
-        var pill = UiKit.Pill(enemyGroup, "lvPill", new Vector2(-46f, -20f), new Vector2(88f, 34f), ArtStyle.Gold);
-        var level = UiKit.Label(pill.Transform, "enemyLv", "", new Vector2(0f, 1f), new Vector2(84f, 30f), TextStyle.Caption.Sized(18f) with { Weight = FontWeight.Bold });
+        var name = UiKit.Label(enemyGroup, "enemyName", "", new Vector2(-4f, 12f), new Vector2(200f, 30f),
+            TextStyle.Heading.Sized(22f).Aligned(UIAlignment.MiddleRight), new Vector2(1f, 0.5f));
+        var pill = UiKit.Pill(enemyGroup, "lvPill", new Vector2(-46f, -20f), new Vector2(88f, 32f), ArtStyle.Gold);
+        var level = UiKit.Label(pill.Transform, "enemyLv", "", new Vector2(0f, 1f), new Vector2(84f, 28f), TextStyle.Caption.Sized(18f) with { Weight = FontWeight.Bold });
         return (name, level);
     }
 
     /// <summary>One level marker: a dark badge, the "now" ring and the "light" lamp as toggles, and the hidden "boss" badge.</summary>
     public static GameObject LevelMarker(Transform templates)
     {
-        var marker = UiKit.Image(templates, "lvItem", UiArt.Marker, Vector2.Zero, new Vector2(40f, 40f)).GameObject;
-        UiKit.Toggle(marker.Transform, GameNames.FightPanel.MarkerLight, Vector2.Zero, new Vector2(40f, 40f), null, UiArt.MarkerLight);
-        UiKit.Toggle(marker.Transform, GameNames.FightPanel.MarkerNow, Vector2.Zero, new Vector2(40f, 40f), null, UiArt.MarkerNow, new Vector2(50f, 50f));
-        var boss = UiKit.Image(marker.Transform, GameNames.FightPanel.MarkerBoss, UiArt.Boss, new Vector2(0f, 2f), new Vector2(56f, 56f));
+        var marker = UiKit.Image(templates, "lvItem", UiArt.Marker, Vector2.Zero, new Vector2(MarkerSize, MarkerSize)).GameObject;
+        UiKit.Toggle(marker.Transform, GameNames.FightPanel.MarkerLight, Vector2.Zero, new Vector2(MarkerSize, MarkerSize), null, UiArt.MarkerLight);
+        UiKit.Toggle(marker.Transform, GameNames.FightPanel.MarkerNow, Vector2.Zero, new Vector2(MarkerSize, MarkerSize), null, UiArt.MarkerNow, new Vector2(MarkerSize + 8f, MarkerSize + 8f));
+        var boss = UiKit.Image(marker.Transform, GameNames.FightPanel.MarkerBoss, UiArt.Boss, new Vector2(0f, 2f), new Vector2(MarkerSize + 12f, MarkerSize + 12f));
         boss.GameObject.SetActive(false);
         return marker;
     }

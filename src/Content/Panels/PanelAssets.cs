@@ -11,5 +11,9 @@ internal static class PanelAssets
     {
         AssetCatalog.RegisterTemplate(Folder + "ToastPanel.prefab", ToastPanelTemplate.Build, ContentCatalog.PanelLabel);
         AssetCatalog.RegisterTemplate(GameNames.Addresses.Panel(PanelType.Fight), FightPanelTemplate.Build, ContentCatalog.PanelLabel);
+        AssetCatalog.RegisterTemplate(GameNames.Addresses.Panel(PanelType.TitleHud), TitleHudPanelTemplate.Build, ContentCatalog.PanelLabel);
+        AssetCatalog.RegisterTemplate(GameNames.Addresses.Panel(PanelType.Main), MainPanelTemplate.Build, ContentCatalog.PanelLabel);
+        AssetCatalog.RegisterTemplate(GameNames.Addresses.Panel(PanelType.Settle), SettlePanelTemplate.Build, ContentCatalog.PanelLabel);
+        AssetCatalog.RegisterTemplate(GameNames.Addresses.Panel(PanelType.Setting), SettingPanelTemplate.Build, ContentCatalog.PanelLabel);
     }
 }

@@ -123,4 +123,46 @@ public static class UiKit
         player.Clip = clip;
         return player;
     }
+
+    /// <summary>
+    /// Where a full-screen panel's root sits in its layer node (whose origin is the canvas centre).
+    /// The UI manager puts a panel shown again at (1, 1, 1); starting there keeps every later show
+    /// exactly where the first one was.
+    /// </summary>
+    public static readonly Vector3 PanelRootPosition = new(1f, 1f, 0f);
+
+    /// <summary>A canvas point (origin bottom-left) as a local position under a full-screen root at <see cref="PanelRootPosition"/>.</summary>
+    public static Vector2 At(float canvasX, float canvasY) =>
+        new(canvasX - (Canvas.ReferenceWidth / 2f) - PanelRootPosition.X, canvasY - (Canvas.ReferenceHeight / 2f) - PanelRootPosition.Y);
+
+    /// <summary>
+    /// A full-canvas shade that dims what lies under a dialog or a card; it catches the pointer, so
+    /// nothing behind it reacts (give it a button to make "touch anywhere" a control).
+    /// </summary>
+    public static Image Dim(Transform parent, string name, Vector2 position, float alpha = 0.62f) =>
+        Image(parent, name, null, position, new Vector2(Canvas.ReferenceWidth + 4f, Canvas.ReferenceHeight + 4f), ArtStyle.Ink with { A = alpha }, raycast: true);
+
+    /// <summary>A progress bar: the dark track with a tinted, glossy fill that grows to the right with the slider's value.</summary>
+    public static Slider Bar(Transform parent, string name, Vector2 position, Vector2 size, Color fill, float inset = 6f)
+    {
+        var track = Image(parent, name, UiArt.BarTrack, position, size, type: ImageType.Sliced);
+        var fillSize = size - new Vector2(2f * inset, 2f * inset);
+        var bar = Node(track.Transform, "fillArea", new Vector2(-fillSize.X / 2f, 0f), fillSize, new Vector2(0f, 0.5f));
+        var fillImage = Image(bar.Transform, "fill", UiArt.BarFill, Vector2.Zero, fillSize, fill, ImageType.Sliced, new Vector2(0f, 0.5f));
+        var slider = bar.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.FillRect = fillImage.Rect;
+        return slider;
+    }
+
+    /// <summary>A live scene's root canvas, the reference size with its origin at the bottom-left corner.</summary>
+    public static GameObject SceneCanvas()
+    {
+        var canvas = new GameObject(GameNames.SceneObjects.Canvas);
+        canvas.AddComponent<Canvas>();
+        var rect = canvas.AddComponent<UIRect>();
+        rect.Size = new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        rect.Pivot = Vector2.Zero;
+        return canvas;
+    }
 }

@@ -24,7 +24,7 @@ public static class GameScene
         _ = scene;
         BuildCanvas();
         BuildUICamera();
-        CameraRig.Build();
+        Scenery.CameraRig.Build().AddComponent<CameraManager>();
         var fight = new GameObject(GameNames.SceneObjects.FightManager);
         fight.AddComponent<FightManager>();
     }

@@ -256,8 +256,12 @@ public abstract class Component
         if (!_awoken || _destroyed || _toldPaused == paused)
             return;
         _toldPaused = paused;
-        Guarded(c => c.OnApplicationPause(paused), this);
+        TellPaused(paused);
     }
+
+    // Apart from the checks above: a lambda that captures the argument is allocated on entry to the
+    // method that declares it, and every re-enabled component passes through those checks.
+    private void TellPaused(bool paused) => Guarded(c => c.OnApplicationPause(paused), this);
 
     private void EnterEnabled()
     {

@@ -266,6 +266,7 @@ public static class EngineRuntime
         }
     }
 
+
     private static (bool, bool) DetectOverrides(Type type)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;

@@ -119,9 +119,11 @@ public sealed class GameObject
         var own = GetComponent<T>();
         if (own is not null)
             return own;
-        foreach (var child in Transform.Children)
+        // Index loops over the children here and below: effects are looked through and moved many
+        // times a second, and an interface enumerator would be a new object each time.
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
                 return found;
         }
@@ -143,8 +145,8 @@ public sealed class GameObject
         if (!includeInactive && !_activeSelf)
             return;
         GetComponents(results);
-        foreach (var child in Transform.Children)
-            child.GameObject.GetComponentsInChildren(results, includeInactive);
+        for (var i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).GameObject.GetComponentsInChildren(results, includeInactive);
     }
 
     // ---- lookup ----
@@ -321,8 +323,8 @@ public sealed class GameObject
     private void SetSceneRecursive(Scene? scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children)
-            child.GameObject.SetSceneRecursive(scene);
+        for (var i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).GameObject.SetSceneRecursive(scene);
     }
 
     private void RefreshActivity()

@@ -174,6 +174,7 @@ public partial class FoodBoard
         yield return Coroutine.WaitForSeconds(CoverMoveSeconds);
         _coverRoutine = null;
         RescueIfStuck(fromRefill: true);
+        TopUpFreshClones();
     }
 
     private void SetEmpty(int cell)

@@ -6,9 +6,10 @@ using Engine;
 /// <summary>
 /// The puzzle board of the fight screen: 6 × 6 cells, each holding one <see cref="FoodItem"/> or
 /// nothing. This file holds the board's data, its geometry (cells, centres, screen points,
-/// neighbours), item creation and its life cycle; drawing a chain is FoodBoard.Input.cs, clearing
-/// it FoodBoard.Clear.cs, the refill FoodBoard.Refill.cs and the rescue of a stuck board
-/// FoodBoard.Shuffle.cs.
+/// neighbours), item creation and its life cycle. Drawing a chain is FoodBoard.Input.cs (which
+/// touches are the board's: FoodBoard.Touch.cs), clearing it FoodBoard.Clear.cs, the refill
+/// FoodBoard.Refill.cs (its copies made ahead: FoodBoard.Clones.cs), the rescue of a stuck board
+/// FoodBoard.Shuffle.cs and the calls into the fight FoodBoard.Fight.cs.
 /// </summary>
 public partial class FoodBoard : Component
 {
@@ -139,13 +140,10 @@ public partial class FoodBoard : Component
     {
         if (id == -1)
             id = MathUtil.RangeByRandomSeed(4, 9);
-        var template = m_cloneItem ?? throw new InvalidOperationException($"board '{Name}' has no item template '{GameNames.Board.ItemTemplate}'");
-        var clone = GameObject.Instantiate(template, Transform);
+        var clone = TakeFreshClone();
         clone.Name = UnplacedName;
         clone.SetActive(true);
         clone.Transform.LocalScale = Vector3.One;
-        // Links are drawn over the items, so the line parent stays the last child.
-        m_lineNode?.SetAsLastSibling();
         var item = clone.GetComponent<FoodItem>() ?? throw new InvalidOperationException($"the item template of board '{Name}' has no FoodItem");
         item.InitData(id, 0);
         return item;
@@ -189,6 +187,7 @@ public partial class FoodBoard : Component
         }
 
         RescueIfStuck(fromRefill: false);
+        TopUpFreshClones();
     }
 
     // Every later level of a chapter plays on the map of its first level.

@@ -9,7 +9,11 @@ public class GameControl
     public bool m_isFighting;
 
     /// <summary>Starts the game; returns at once and goes on once the player character exists.</summary>
-    public void InitGame() => App.fightManager.StartRoutine(InitGameRoutine());
+    public void InitGame()
+    {
+        var start = App.fightManager.StartRoutine(InitGameRoutine());
+        App.fightManager.StartRoutine(StartupError.Watch(start, "the game could not start"));
+    }
 
     public bool IsFighting() => m_isFighting;
 
@@ -38,7 +42,7 @@ public class GameControl
         BackToMain();
     }
 
-    // A failure in any step ends the routine (logged by the engine): the main screen is not reached.
+    // A failure in any step ends the routine: the main screen is not reached, the error screen says why.
     private IEnumerator InitGameRoutine()
     {
         SoundManager.Init();

@@ -171,6 +171,38 @@ public static class GameNames
         public const string FootPrefix = "Foot-00";
     }
 
+    /// <summary>Named children of panels that the views look up themselves.</summary>
+    public static class PanelChildren
+    {
+        /// <summary>The crown of a level marker on the main view, shown for a boss level.</summary>
+        public const string Boss = FightPanel.MarkerBoss;
+
+        /// <summary>A settings switch's sliding knob image.</summary>
+        public const string ToggleBackground = "Background";
+
+        /// <summary>A settings switch's pictures for its two states.</summary>
+        public const string ToggleOn = "on";
+        public const string ToggleOff = "off";
+    }
+
+    /// <summary>Analytics events the views record.</summary>
+    public static class Analytics
+    {
+        public const string FirstMain = "main";
+        public const string BeginFight = "btn_go";
+        public const string UpHp = "up_hp";
+        public const string UpDamage = "up_damage";
+        public const string UpOffline = "up_offlineReward";
+        public const string Revive = "btn_revive";
+    }
+
+    /// <summary>Rewarded-video placements.</summary>
+    public static class AdPlacements
+    {
+        public const string Revive = "ReviveVideo";
+        public const string DoubleReward = "DoubleRewardVideo";
+    }
+
     /// <summary>Children of the board's object and of each board item.</summary>
     public static class Board
     {

@@ -25,5 +25,8 @@ internal static class GameStatics
         EngineRuntime.RegisterReset(Utils.UIUtils.ResetForTests);
         EngineRuntime.RegisterReset(SDKManager.ResetForTests);
         EngineRuntime.RegisterReset(DesktopSDKCenter.ResetForTests);
+        EngineRuntime.RegisterReset(MainView.ResetForTests);
+        EngineRuntime.RegisterReset(StartScene.ResetForTests);
+        EngineRuntime.RegisterReset(StartupError.ResetForTests);
     }
 }

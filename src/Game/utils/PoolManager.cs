@@ -68,8 +68,7 @@ public class PoolManager : Component
     {
         if (!obj.IsAlive())
             return;
-        var key = obj!.Name.Replace(CloneSuffix, "", StringComparison.Ordinal);
-        if (pools.TryGetValue(key, out var pool))
+        if (TryGetPool(obj!.Name, out var pool))
         {
             pool.Collect(obj);
             return;
@@ -77,6 +76,18 @@ public class PoolManager : Component
 
         if (!Assets.ReleaseInstance(obj))
             obj.Destroy();
+    }
+
+    // The usual copy's name ends in one "(Clone)": its pool is found from a slice of the name, so
+    // putting an effect back, many times a second in a fight, makes no new string.
+    private static bool TryGetPool(string name, out PoolNode pool)
+    {
+        var first = name.IndexOf(CloneSuffix, StringComparison.Ordinal);
+        if (first < 0)
+            return pools.TryGetValue(name, out pool!);
+        if (first + CloneSuffix.Length == name.Length)
+            return pools.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name.AsSpan(0, first), out pool!);
+        return pools.TryGetValue(name.Replace(CloneSuffix, "", StringComparison.Ordinal), out pool!);
     }
 
     protected override void OnDestroy()

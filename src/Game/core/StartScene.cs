@@ -1,0 +1,85 @@
+using System.Collections;
+using System.Diagnostics;
+using Engine;
+
+/// <summary>
+/// The loader of the start scene: starts the application root, preloads every asset group the game
+/// keeps for the run into the tables and the asset cache, one group after another, and then opens the
+/// game scene. The loading bar is a timed animation, not a measure: it runs towards 1 for four
+/// seconds and jumps to 1 when the game scene starts loading. Any load or completion step that fails
+/// ends start-up on the error screen (see <see cref="StartupError"/>) instead of a bar that never ends.
+/// </summary>
+public partial class StartScene : Component
+{
+    public const int TargetFrameRate = 60;
+    public const float BarSeconds = 4f;
+    public const int GameSceneLoadPriority = 100;
+    public const string GameSceneLoadedLine = "==========加载主界面============";
+
+    public Slider slider = null!;
+
+    private static bool _sceneLoadedHandlerMade;
+    private static readonly List<(string Group, double Milliseconds)> _groupTimes = new();
+    private Tween? _barTween;
+
+    /// <summary>How long each group of the last start-up took, in the order loaded (the start-up breakdown).</summary>
+    public static IReadOnlyList<(string Group, double Milliseconds)> GroupTimes => _groupTimes;
+
+    protected override void Start()
+    {
+        Time.TargetFrameRate = TargetFrameRate;
+        slider.Value = 0f;
+        _barTween = slider.ValueTo(1f, BarSeconds).OnComplete(() => _barTween = null);
+        App.Init();
+        _groupTimes.Clear();
+        StartRoutine(GetAllPrefbs());
+    }
+
+    private IEnumerator GetAllPrefbs()
+    {
+        yield return Timed("configs", _loadGameConfigs());
+        yield return Timed("ui_panels", _loadUIPrefabs());
+        yield return Timed("templates", _loadGamePrefabs());
+        yield return Timed("icons", _loadIconAtlas());
+        yield return Timed("materials", _loadMaterials());
+        yield return Timed("sounds", _loadSounds());
+        yield return _loadGameScene();
+    }
+
+    // Each group runs to its end before the next starts; a group that failed stops the chain here.
+    private IEnumerator Timed(string group, IEnumerator load)
+    {
+        var started = Stopwatch.GetTimestamp();
+        var routine = StartRoutine(load);
+        yield return new WaitUntil(() => routine.IsDone);
+        _groupTimes.Add((group, Stopwatch.GetElapsedTime(started).TotalMilliseconds));
+        if (routine.Error is { } error)
+            StartupError.Fail(StartupError.Describe(error));
+        if (StartupError.HasFailed)
+            yield return new WaitUntil(static () => false); // the error screen replaces this scene
+    }
+
+    private IEnumerator _loadGameScene()
+    {
+        _barTween?.Kill(complete: false);
+        _barTween = null;
+        slider.Value = 1f;
+        Assets.BackgroundLoadingPriority = LoadingPriority.Low;
+        if (!_sceneLoadedHandlerMade)
+        {
+            _sceneLoadedHandlerMade = true;
+            SceneManager.SceneLoaded += static _ => Log.Info(GameSceneLoadedLine);
+        }
+
+        var load = Assets.LoadScene(GameNames.Addresses.GameScene + Assets.SceneSuffix, activateOnLoad: true, GameSceneLoadPriority);
+        yield return new WaitUntil(() => load.IsDone);
+        if (load.Status != AssetStatus.Succeeded)
+            StartupError.Fail("the game scene could not be opened: " + load.Error?.Message);
+    }
+
+    internal static void ResetForTests()
+    {
+        _sceneLoadedHandlerMade = false; // the engine's reset drops the handler with every scene listener
+        _groupTimes.Clear();
+    }
+}
