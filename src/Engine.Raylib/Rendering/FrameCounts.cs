@@ -4,5 +4,5 @@ namespace Engine.RaylibBackend;
 public readonly record struct FrameCounts(int Solids, int SolidTriangles, int WorldDraws, int UiQuads, int UiDraws, int Labels, int Particles)
 {
     public override string ToString() =>
-        $"{Solids} solids in {SolidTriangles} triangles, {UiQuads} UI quads, {Labels} labels, {Particles} particles; {WorldDraws} 3D draws, {UiDraws} UI draws";
+        $"{Solids} solids, {UiQuads} UI quads, {Labels} labels, {Particles} particles; {SolidTriangles} solid triangles, {WorldDraws} 3D draws, {UiDraws} UI draws";
 }
