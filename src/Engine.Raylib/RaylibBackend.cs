@@ -5,9 +5,12 @@ using Raylib_cs;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// The real window. The scene is drawn into a 720 × 1280 canvas texture (3D pass, then the UI pass on
-/// top), which is letterboxed into the resizable window; the mouse is mapped back into canvas units.
-/// Nothing here runs without a window: headless runs use <see cref="NullBackend"/> and never touch raylib.
+/// The real window. The scene is a 720 × 1280 canvas letterboxed into the resizable window: drawn
+/// straight into the letterbox area when that has fewer pixels than the canvas (the usual case),
+/// otherwise into a canvas texture that is then scaled up; screenshots always render the canvas at
+/// its own size. A frame is: the opaque parts of the UI into the depth buffer, the 3D pass behind
+/// them, then the UI in one batch. The mouse is mapped back into canvas units. Nothing here runs
+/// without a window: headless runs use <see cref="NullBackend"/> and never touch raylib.
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
@@ -19,10 +22,14 @@ public sealed class RaylibBackend : IBackend
 
     private readonly Stopwatch _clock = new();
     private readonly InputBridge _input = new();
+    private readonly FramePacer _pacer = new();
     private RenderTexture2D _canvas;
     private WorldPass? _world;
-    private MaterialShaders? _shaders;
-    private CanvasBatch? _batch;
+    private UiBatch? _uiBatch;
+    private UiBatch? _occluderBatch;
+    private GlowHalos? _halos;
+    private CanvasBatch? _canvasBatch;
+    private CanvasBatch? _occluderCanvas;
     private FontSet? _fonts;
     private TextDrawer? _text;
     private TextureCache? _textures;
@@ -31,7 +38,9 @@ public sealed class RaylibBackend : IBackend
     private bool _open;
     private bool _closeRequested;
     private bool _hadFocus;
+    private bool _presented;
     private int _targetFps = -1;
+    private int? _frameRateCap;
     private long _lastTicks;
     private Letterbox _letterbox;
 
@@ -45,8 +54,8 @@ public sealed class RaylibBackend : IBackend
     /// <summary>The left button as of the last frame, counted only for presses that began on the canvas.</summary>
     public bool MouseDown => _input.LeftDown;
 
-    /// <summary>Solids, UI quads, labels and particles drawn in the last frame.</summary>
-    public (int Solids, int Quads, int Labels, int Particles) LastFrameCounts { get; private set; }
+    /// <summary>What the last frame drew, counted by the renderer itself.</summary>
+    public FrameCounts LastFrameCounts { get; private set; }
 
     public void Open(BackendOptions options)
     {
@@ -54,6 +63,9 @@ public sealed class RaylibBackend : IBackend
             return;
         if (!DisplayCheck.IsAvailable(out var reason))
             throw new InvalidOperationException(reason);
+        _frameRateCap = options.FrameRateCap;
+        // The fonts rasterise on a worker while the window and its GL context come up.
+        _fonts = new FontSet(options.ContentRoot);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
@@ -62,15 +74,17 @@ public sealed class RaylibBackend : IBackend
         _open = true;
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, closing to the window
-        _canvas = Raylib.LoadRenderTexture(CanvasWidth, CanvasHeight);
-        Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
         _world = new WorldPass();
-        _shaders = new MaterialShaders();
-        _batch = new CanvasBatch(CanvasHeight, _shaders);
-        _fonts = new FontSet(options.ContentRoot);
-        _text = new TextDrawer(_fonts, _batch, _shaders);
+        _uiBatch = new UiBatch();
+        _occluderBatch = new UiBatch(sharing: _uiBatch);
+        _halos = new GlowHalos();
+        var materials = new UiMaterials();
+        _canvasBatch = new CanvasBatch(_uiBatch, materials, _halos);
+        _occluderCanvas = new CanvasBatch(_occluderBatch, materials, _halos);
+        _fonts.Upload();
+        _text = new TextDrawer(_fonts, _canvasBatch);
         _textures = new TextureCache(options.ContentRoot);
-        _ui = new UiPass(_batch, _text, _textures, _shaders);
+        _ui = new UiPass(_text, _textures);
         _audio = new AudioPlayer(options.ContentRoot);
         Text.TextMeasurer = MeasureLine;
         ApplyTargetFps();
@@ -103,43 +117,108 @@ public sealed class RaylibBackend : IBackend
         if (!_open)
             return;
         _audio!.Update();
-        _shaders!.BeginFrame();
-        _batch!.BeginFrame();
-        _text!.BeginFrame();
+        _ui!.Collect();
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        var box = Letterbox.Fit(width, height, CanvasWidth, CanvasHeight);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(BarColor);
+        var window = FrameTarget.InWindow(box, height, CanvasWidth, CanvasHeight);
+        if (window.Pixels <= (long)CanvasWidth * CanvasHeight)
+        {
+            DrawScene(window);
+            Rlgl.Viewport(0, 0, width, height);
+        }
+        else
+        {
+            // A window larger than the canvas: draw the canvas's pixels and scale them up.
+            DrawCanvasTexture();
+            Raylib.DrawTexturePro(
+                _canvas.Texture,
+                new Rectangle(0, 0, CanvasWidth, -CanvasHeight),
+                new Rectangle(box.X, box.Y, box.Width, box.Height),
+                Vector2.Zero,
+                0f,
+                Raylib_cs.Color.White);
+        }
+    }
+
+    private void DrawCanvasTexture()
+    {
+        if (_canvas.Id == 0)
+        {
+            _canvas = Raylib.LoadRenderTexture(CanvasWidth, CanvasHeight);
+            Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
+        }
 
         Raylib.BeginTextureMode(_canvas);
+        Raylib.ClearBackground(WorldPass.ToRaylib(RenderSettings.BackgroundBottom));
+        DrawScene(FrameTarget.Canvas(CanvasWidth, CanvasHeight));
+        Raylib.EndTextureMode();
+    }
+
+    private void DrawScene(in FrameTarget target)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(target.ViewX, target.ViewY, target.ViewWidth, target.ViewHeight);
         // Straight "over" for colour and alpha alike keeps the canvas opaque under translucent quads.
         Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        Raylib.ClearBackground(WorldPass.ToRaylib(RenderSettings.BackgroundBottom));
-        _world!.DrawSky(CanvasWidth, CanvasHeight);
-        if (CameraFeed.TryGetCurrent(out var view))
-            _world.Draw(view, CanvasHeight);
+        _world!.BeginFrame();
+        var canvasToClip = CanvasToClip();
         Rlgl.DisableBackfaceCulling();
-        _ui!.Draw();
-        _shaders.EndFrame();
+
+        // The UI's opaque panels go into the depth buffer first, at the near plane, so nothing of the
+        // 3D pass behind them is shaded.
+        _occluderBatch!.BeginFrame(canvasToClip with { M43 = -1f }, _halos!.Texture);
+        _ui!.DrawOccluders(_occluderCanvas!);
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        _occluderBatch.Flush();
+        GpuFlush.Submit();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.EnableBackfaceCulling();
+
+        if (CameraFeed.TryGetCurrent(out var view))
+            _world.Draw(view, target);
+        else
+            WorldPass.DrawSky();
+        // The 3D pixels start on the renderer's threads while the UI is built and submitted.
+        GpuFlush.Submit();
+
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        _halos.UploadFinished();
+        _uiBatch!.BeginFrame(canvasToClip, _halos.Texture);
+        _ui.Draw(_canvasBatch!);
+        _uiBatch.Flush();
+        _halos.EndFrame();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(BarColor);
-        _letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasWidth, CanvasHeight);
-        Raylib.DrawTexturePro(
-            _canvas.Texture,
-            new Rectangle(0, 0, CanvasWidth, -CanvasHeight),
-            new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height),
-            Vector2.Zero,
-            0f,
-            Raylib_cs.Color.White);
-        LastFrameCounts = (_world.DrawnSolids, _batch.Quads, _text.Labels, _world.Particles.DrawnParticles);
+        LastFrameCounts = new FrameCounts(_world.DrawnSolids, _world.Triangles, _world.Draws, _uiBatch.Quads, _uiBatch.Draws + _occluderBatch.Draws, _text!.Labels, _world.Particles.DrawnParticles);
+        _text.BeginFrame();
     }
+
+    // Canvas units (origin bottom-left, y up) to clip space.
+    private static Matrix4x4 CanvasToClip() => new(
+        2f / CanvasWidth, 0f, 0f, 0f,
+        0f, 2f / CanvasHeight, 0f, 0f,
+        0f, 0f, 1f, 0f,
+        -1f, -1f, 0f, 1f);
 
     public void EndFrame()
     {
         if (!_open)
             return;
         Raylib.EndDrawing();
+        _pacer.Wait();
+        if (!_presented)
+        {
+            _presented = true;
+            using var self = Process.GetCurrentProcess();
+            Log.Info($"first frame presented {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after the program started");
+        }
     }
 
     public bool SaveScreenshot(string path)
@@ -151,13 +230,16 @@ public sealed class RaylibBackend : IBackend
             var full = Path.GetFullPath(path);
             if (Path.GetDirectoryName(full) is { Length: > 0 } dir)
                 Directory.CreateDirectory(dir);
+            // The canvas at its own size, whatever the window's: the scene as it stands after the last frame.
+            _ui!.Collect();
+            DrawCanvasTexture();
             var image = Raylib.LoadImageFromTexture(_canvas.Texture);
             Raylib.ImageFlipVertical(ref image);
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             var ok = Raylib.ExportImage(image, full);
             Raylib.UnloadImage(image);
             if (ok)
-                Log.Info($"screenshot written to {full} ({LastFrameCounts.Solids} solids, {LastFrameCounts.Quads} UI quads, {LastFrameCounts.Labels} labels, {LastFrameCounts.Particles} particles)");
+                Log.Info($"screenshot written to {full} ({LastFrameCounts})");
             else
                 Log.Warning($"screenshot could not be written to {full}");
             return ok;
@@ -185,20 +267,25 @@ public sealed class RaylibBackend : IBackend
         _audio?.Dispose();
         _fonts?.Dispose();
         _textures?.Dispose();
-        _shaders?.Dispose();
+        _halos?.Dispose();
+        _occluderBatch?.Dispose();
+        _uiBatch?.Dispose();
         _world?.Dispose();
-        Raylib.UnloadRenderTexture(_canvas);
+        if (_canvas.Id != 0)
+            Raylib.UnloadRenderTexture(_canvas);
         if (Raylib.IsWindowReady())
             Raylib.CloseWindow();
     }
 
     private void ApplyTargetFps()
     {
-        var fps = Math.Max(0, Time.TargetFrameRate);
+        var fps = Math.Max(0, _frameRateCap ?? Time.TargetFrameRate);
         if (fps == _targetFps)
             return;
         _targetFps = fps;
-        Raylib.SetTargetFPS(fps);
+        // We hold the rate ourselves (see FramePacer); raylib's wait stays off.
+        Raylib.SetTargetFPS(0);
+        _pacer.SetRate(fps);
     }
 
     private void UpdatePause()

@@ -26,7 +26,7 @@ internal static class GameProgram
         startup.Mark("content");
 
         using var backend = BackendFactory.Create(options);
-        backend.Open(new BackendOptions { ContentRoot = AppContext.BaseDirectory });
+        backend.Open(new BackendOptions { ContentRoot = AppContext.BaseDirectory, FrameRateCap = options.Fps });
         startup.Mark("window");
 
         if (options.Showcase)

@@ -7,7 +7,10 @@ public sealed record ProgramOptions
 {
     public const string Usage =
         "usage: FoodBrawl [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE] [--bot] [--chapters K] " +
-        "[--seed S] [--bench] [--editor] [--showcase] [--fight-demo impact|death] [--gallery]";
+        "[--seed S] [--bench] [--fps N] [--editor] [--showcase] [--fight-demo impact|death] [--gallery]";
+
+    /// <summary>Highest frame cap <c>--fps</c> takes.</summary>
+    public const int MaxFps = 1000;
 
     /// <summary>The moments a fight demo can stop at.</summary>
     public static readonly string[] FightDemoMoments = ["impact", "death"];
@@ -27,6 +30,9 @@ public sealed record ProgramOptions
     public int? Seed { get; init; }
 
     public bool Bench { get; init; }
+
+    /// <summary>Frame cap of a windowed run (0: uncapped); null keeps the game's own frame rate.</summary>
+    public int? Fps { get; init; }
 
     public bool Editor { get; init; }
 
@@ -88,6 +94,17 @@ public sealed record ProgramOptions
                     if (!TakeCount(args, ref i, arg, out var chapters, out error))
                         return null;
                     options = options with { Chapters = chapters };
+                    break;
+                case "--fps":
+                    if (!TakeValue(args, ref i, arg, out var fpsText, out error))
+                        return null;
+                    if (!int.TryParse(fpsText, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) || fps > MaxFps)
+                    {
+                        error = $"--fps needs a whole number from 0 (uncapped) to {MaxFps}, not '{fpsText}'";
+                        return null;
+                    }
+
+                    options = options with { Fps = fps };
                     break;
                 case "--fight-demo":
                     if (!TakeValue(args, ref i, arg, out var moment, out error))

@@ -8,7 +8,7 @@ public sealed class ProgramOptionsTests
     public void Every_flag_is_read()
     {
         var options = ProgramOptions.Parse(
-            new[] { "--data-dir", "d", "--headless", "--frames", "300", "--screenshot", "s.png", "--bot", "--chapters", "2", "--seed", "-7", "--bench" },
+            new[] { "--data-dir", "d", "--headless", "--frames", "300", "--screenshot", "s.png", "--bot", "--chapters", "2", "--seed", "-7", "--bench", "--fps", "0" },
             out var error);
 
         Assert.Null(error);
@@ -22,6 +22,7 @@ public sealed class ProgramOptionsTests
             Chapters = 2,
             Seed = -7,
             Bench = true,
+            Fps = 0,
         }, options);
     }
 
@@ -37,6 +38,9 @@ public sealed class ProgramOptionsTests
     [InlineData("--seed 1.5", "--seed needs a whole number, not '1.5'")]
     [InlineData("--data-dir --headless", "--data-dir needs a value")]
     [InlineData("--chapters 3", "--chapters goes with --bot")]
+    [InlineData("--fps -1", "--fps needs a whole number from 0 (uncapped) to 1000, not '-1'")]
+    [InlineData("--fps 1001", "--fps needs a whole number from 0 (uncapped) to 1000, not '1001'")]
+    [InlineData("--fps fast", "--fps needs a whole number from 0 (uncapped) to 1000, not 'fast'")]
     [InlineData("--editor --showcase", "--showcase and --editor cannot be combined")]
     [InlineData("--fight-demo boom", "--fight-demo needs one of impact, death, not 'boom'")]
     [InlineData("--fight-demo death --bot", "--fight-demo plays the game scene on its own")]

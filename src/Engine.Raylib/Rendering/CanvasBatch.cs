@@ -5,49 +5,43 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// Quads of the UI pass in canvas units (origin bottom-left, y up), transformed by each node's world
-/// matrix, so rotated, scaled and mirrored pictures need nothing special. Consecutive quads of one
-/// texture and one material go out in one draw call.
+/// matrix, so rotated, scaled and mirrored pictures need nothing special. Every quad goes into the
+/// frame's <see cref="UiBatch"/> with its material's values, so materials never split a draw.
 /// </summary>
 internal sealed class CanvasBatch
 {
-    private readonly float _height;
-    private readonly MaterialShaders _shaders;
+    private readonly UiBatch _batch;
+    private readonly UiMaterials _materials;
+    private readonly GlowHalos _halos;
     private Matrix4x4 _m;
 
-    public CanvasBatch(float canvasHeight, MaterialShaders shaders)
+    public CanvasBatch(UiBatch batch, UiMaterials materials, GlowHalos halos)
     {
-        _height = canvasHeight;
-        _shaders = shaders;
+        _batch = batch;
+        _materials = materials;
+        _halos = halos;
     }
-
-    public int Quads { get; private set; }
-
-    public void BeginFrame() => Quads = 0;
 
     /// <summary>The world matrix of the node whose quads follow.</summary>
     public void SetMatrix(in Matrix4x4 world) => _m = world;
 
     /// <summary>One quad of local rectangle <paramref name="r"/> showing texture area (u0, v0)…(u1, v1), v0 at the top.</summary>
-    public void Quad(uint texture, RectF r, float u0, float v0, float u1, float v1, Raylib_cs.Color c)
+    public void Quad(uint texture, RectF r, float u0, float v0, float u1, float v1, Raylib_cs.Color c, in UiStyle style, Vector4 halo = default)
     {
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Vertex(r.X, r.YMax, u0, v0);
-        Vertex(r.X, r.Y, u0, v1);
-        Vertex(r.XMax, r.Y, u1, v1);
-        Vertex(r.XMax, r.YMax, u1, v0);
-        Rlgl.End();
-        Quads++;
+        _batch.Quad(
+            texture,
+            Corner(r.X, r.YMax),
+            Corner(r.X, r.Y),
+            Corner(r.XMax, r.Y),
+            Corner(r.XMax, r.YMax),
+            new Vector4(u0, v0, u1, v1),
+            halo,
+            UiBatch.Pack(c),
+            style);
     }
 
     /// <summary>A flat-coloured rectangle (slider tracks without a sprite, debug boxes).</summary>
-    public void Solid(RectF r, Raylib_cs.Color c)
-    {
-        _shaders.Use(null);
-        Quad(Rlgl.GetTextureIdDefault(), r, 0f, 0f, 1f, 1f, c);
-    }
+    public void Solid(RectF r, Raylib_cs.Color c) => Quad(Rlgl.GetTextureIdDefault(), r, 0f, 0f, 1f, 1f, c, UiStyle.Plain);
 
     /// <summary>A sprite stretched over <paramref name="r"/>, nine-sliced when it has a border.</summary>
     public void Sprite(Texture2D texture, Sprite sprite, RectF r, Raylib_cs.Color c, Material? material, bool sliced, float fill = 1f)
@@ -61,11 +55,11 @@ internal sealed class CanvasBatch
         var v1 = s.YMax / h;
         if (fill < 1f)
             u1 = u0 + ((u1 - u0) * fill); // the rectangle was cut already; cut the picture alike
-        if (!_shaders.Use(material, u0, v0, u1, v1, new Vector2(1f / w, 1f / h)))
-            return;
-        if (_shaders.ExpandsQuad(material, out var grow))
+        var style = StyleOf(material, texture, sprite, new Vector4(u0, v0, u1, v1), out var halo);
+        if (style.Mode == UiMode.Glow && (!sliced || !sprite.HasBorder))
         {
             // The glow reaches beyond the sprite: widen the quad and its texture area alike.
+            var grow = halo.Grow;
             var sx = r.Width / MathF.Max(1f, s.Width);
             var sy = r.Height / MathF.Max(1f, s.Height);
             r = new RectF(r.X - (grow * sx), r.Y - (grow * sy), r.Width + (2f * grow * sx), r.Height + (2f * grow * sy));
@@ -77,14 +71,47 @@ internal sealed class CanvasBatch
 
         if (!sliced || !sprite.HasBorder)
         {
-            Quad(texture.Id, r, u0, v0, u1, v1, c);
+            Quad(texture.Id, r, u0, v0, u1, v1, c, style, HaloArea(style, halo, s, w, h, u0, v0, u1, v1));
             return;
         }
 
-        NineSlice(texture, sprite, r, c);
+        NineSlice(texture, sprite, r, c, style, halo);
     }
 
-    private void NineSlice(Texture2D texture, Sprite sprite, RectF r, Raylib_cs.Color c)
+    private UiStyle StyleOf(Material? material, Texture2D texture, Sprite sprite, Vector4 spriteUv, out GlowHalos.Region halo)
+    {
+        halo = default;
+        var mode = _materials.ModeOf(material);
+        switch (mode)
+        {
+            case UiMode.Gray:
+                return new UiStyle { Mode = UiMode.Gray };
+            case UiMode.Dark:
+                return new UiStyle { Mode = UiMode.Dark, Amount = UiMaterials.Darkness(material!) };
+            case UiMode.Glow when _halos.TryGet(sprite, texture, UiMaterials.GlowWidth(material!), out halo):
+                return new UiStyle
+                {
+                    Mode = UiMode.Glow,
+                    Amount = UiMaterials.GlowIntensity(material!),
+                    Color2 = UiBatch.Pack(WorldPass.ToRaylib(UiMaterials.GlowColor(material!))),
+                    Rect = spriteUv,
+                };
+            default:
+                return UiStyle.Plain;
+        }
+    }
+
+    // The halo's texture area matching a quad's picture area (the halo lies in sprite pixels too).
+    private static Vector4 HaloArea(in UiStyle style, in GlowHalos.Region halo, RectF s, float w, float h, float u0, float v0, float u1, float v1)
+    {
+        if (style.Mode != UiMode.Glow)
+            return default;
+        var a = GlowHalos.ToHalo(halo, s, u0 * w, v0 * h);
+        var b = GlowHalos.ToHalo(halo, s, u1 * w, v1 * h);
+        return new Vector4(a.X, a.Y, b.X, b.Y);
+    }
+
+    private void NineSlice(Texture2D texture, Sprite sprite, RectF r, Raylib_cs.Color c, in UiStyle style, in GlowHalos.Region halo)
     {
         float w = texture.Width;
         float h = texture.Height;
@@ -105,16 +132,13 @@ internal sealed class CanvasBatch
             {
                 if (xs[i + 1] - xs[i] <= 0f)
                     continue;
-                Quad(texture.Id, new RectF(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]), us[i], vs[j + 1], us[i + 1], vs[j], c);
+                var area = HaloArea(style, halo, s, w, h, us[i], vs[j + 1], us[i + 1], vs[j]);
+                Quad(texture.Id, new RectF(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]), us[i], vs[j + 1], us[i + 1], vs[j], c, style, area);
             }
         }
     }
 
-    private void Vertex(float x, float y, float u, float v)
-    {
-        var wx = (x * _m.M11) + (y * _m.M21) + _m.M41;
-        var wy = (x * _m.M12) + (y * _m.M22) + _m.M42;
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(wx, _height - wy);
-    }
+    private Vector2 Corner(float x, float y) => new(
+        (x * _m.M11) + (y * _m.M21) + _m.M41,
+        (x * _m.M12) + (y * _m.M22) + _m.M42);
 }

@@ -22,9 +22,13 @@ internal sealed class ParticlePass : IDisposable
 
     public int DrawnParticles { get; private set; }
 
+    /// <summary>Batches the last pass went out in (a change of blending starts one).</summary>
+    public int Batches { get; private set; }
+
     public void Draw(in ViewSetup view)
     {
         DrawnParticles = 0;
+        Batches = 1;
         // The camera's right and up axes are the first two columns of the view matrix.
         _right = new Vector3(view.View.M11, view.View.M21, view.View.M31);
         _up = new Vector3(view.View.M12, view.View.M22, view.View.M32);
@@ -43,6 +47,7 @@ internal sealed class ParticlePass : IDisposable
         if (mode == _blend)
             return;
         Rlgl.DrawRenderBatchActive();
+        Batches++;
         _blend = mode;
         if (mode == ParticleBlendMode.Additive)
             Rlgl.SetBlendFactorsSeparate(0x0302, 1, 0, 1, 0x8006, 0x8006);

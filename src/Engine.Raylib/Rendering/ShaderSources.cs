@@ -3,8 +3,8 @@ namespace Engine.RaylibBackend;
 /// <summary>GLSL 330 sources of every shader the backend draws with (Mesa's llvmpipe runs them).</summary>
 internal static class ShaderSources
 {
-    /// <summary>Solids: smooth normals, a directional light in soft cartoon steps, a faint rim and distance fog.</summary>
-    public const string LitVertex = """
+    /// <summary>The ground plane through raylib's mesh call: its own matrices, world position and normal out.</summary>
+    public const string GroundVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -21,25 +21,47 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitFragment = """
+    /// <summary>Merged solids: vertices already in world space, each with its solid's colour and lit switch.</summary>
+    public const string SolidVertex = """
         #version 330
-        in vec3 fragNormal;
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
+        layout(location = 4) in vec4 vertexFlags;
+        uniform mat4 viewProj;
+        // Few inputs per triangle keep the software rasteriser's per-triangle data small: the lit
+        // switch rides along with the normal.
+        out vec4 fragNormalLit;
+        out vec3 fragWorld;
+        flat out vec4 fragColor;
+        void main()
+        {
+            fragWorld = vertexPosition;
+            fragNormalLit = vec4(vertexNormal, vertexFlags.x);
+            fragColor = vertexColor;
+            gl_Position = viewProj * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Solids: smooth normals, a directional light in soft cartoon steps, a faint rim and distance fog.</summary>
+    public const string SolidFragment = """
+        #version 330
+        in vec4 fragNormalLit;
         in vec3 fragWorld;
-        uniform vec4 colDiffuse;
+        flat in vec4 fragColor;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform float bands;
-        uniform float lit;
         uniform vec3 viewPos;
         uniform vec3 skyTop;
         uniform vec3 skyBottom;
-        uniform float canvasHeight;
+        uniform vec2 skyBand;
         uniform float fogDistance;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
+            vec3 n = normalize(fragNormalLit.xyz);
             float d = max(dot(n, -lightDir), 0.0);
             if (bands > 0.5)
             {
@@ -50,48 +72,49 @@ internal static class ShaderSources
             }
             vec3 v = normalize(viewPos - fragWorld);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.35;
-            vec3 c = colDiffuse.rgb * (ambient + lightColor * d) + lightColor * rim * 0.5;
-            c = mix(colDiffuse.rgb, c, lit);
+            vec3 c = fragColor.rgb * (ambient + lightColor * d) + lightColor * rim * 0.5;
+            c = mix(fragColor.rgb, c, step(0.5, fragNormalLit.w));
             if (fogDistance > 0.0)
             {
                 float fog = clamp(length(viewPos - fragWorld) / fogDistance, 0.0, 1.0);
                 // Fade into the sky behind this very pixel, so far ground meets the horizon without a seam.
-                vec3 sky = mix(skyBottom, skyTop, clamp(gl_FragCoord.y / canvasHeight, 0.0, 1.0));
+                vec3 sky = mix(skyBottom, skyTop, clamp((gl_FragCoord.y - skyBand.x) / skyBand.y, 0.0, 1.0));
                 c = mix(c, sky, fog * fog);
             }
-            finalColor = vec4(c, colDiffuse.a);
+            finalColor = vec4(c, fragColor.a);
         }
         """;
 
-    /// <summary>The cartoon outline: the solid pushed out along its normals, only its back faces drawn.</summary>
+    /// <summary>The cartoon outline: the merged solids pushed out along their normals, only the back faces drawn.</summary>
     public const string OutlineVertex = """
         #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
         uniform mat4 viewProj;
         uniform vec3 viewPos;
         uniform float outlineWidth;
         uniform float perspective;
+        uniform vec4 outlineColor;
+        flat out vec4 fragColor;
         void main()
         {
-            vec4 w = matModel * vec4(vertexPosition, 1.0);
-            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            vec3 n = normalize(vertexNormal);
             // outlineWidth is world units per unit of distance, so the line keeps its width on screen.
-            float distance = mix(1.0, length(viewPos - w.xyz), perspective);
-            w.xyz += n * outlineWidth * distance;
-            gl_Position = viewProj * w;
+            float distance = mix(1.0, length(viewPos - vertexPosition), perspective);
+            vec3 w = vertexPosition + n * outlineWidth * distance;
+            fragColor = vec4(outlineColor.rgb, outlineColor.a * vertexColor.a);
+            gl_Position = viewProj * vec4(w, 1.0);
         }
         """;
 
     public const string OutlineFragment = """
         #version 330
-        uniform vec4 colDiffuse;
+        flat in vec4 fragColor;
         out vec4 finalColor;
         void main()
         {
-            finalColor = colDiffuse;
+            finalColor = fragColor;
         }
         """;
 
@@ -109,7 +132,7 @@ internal static class ShaderSources
         uniform vec3 viewPos;
         uniform vec3 skyTop;
         uniform vec3 skyBottom;
-        uniform float canvasHeight;
+        uniform vec2 skyBand;
         uniform float fogDistance;
         out vec4 finalColor;
         void main()
@@ -133,118 +156,112 @@ internal static class ShaderSources
             {
                 float fog = clamp(length(viewPos - fragWorld) / fogDistance, 0.0, 1.0);
                 // Fade into the sky behind this very pixel, so far ground meets the horizon without a seam.
-                vec3 sky = mix(skyBottom, skyTop, clamp(gl_FragCoord.y / canvasHeight, 0.0, 1.0));
+                vec3 sky = mix(skyBottom, skyTop, clamp((gl_FragCoord.y - skyBand.x) / skyBand.y, 0.0, 1.0));
                 c = mix(c, sky, fog * fog);
             }
             finalColor = vec4(c, 1.0);
         }
         """;
 
-    /// <summary>Greyed-out sprite: luminance of the tinted picture.</summary>
-    public const string GrayFragment = """
+    /// <summary>
+    /// The UI: one shader for every quad of the canvas. Mode and material values come with the vertex,
+    /// so sprites in any material and labels with or without outline go out in one draw per texture.
+    /// </summary>
+    public const string UiVertex = """
         #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
+        layout(location = 0) in vec2 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec4 vertexColor2;
+        layout(location = 3) in vec4 vertexColor;
+        layout(location = 4) in vec4 vertexRect;
+        layout(location = 5) in vec2 vertexTexCoord2;
+        layout(location = 6) in vec4 vertexParams;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec2 fragTexCoord2;
+        flat out vec4 fragColor2;
+        flat out vec4 fragRect;
+        flat out vec4 fragParams;
         void main()
         {
-            vec4 t = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
-            float l = dot(t.rgb, vec3(0.299, 0.587, 0.114));
-            finalColor = vec4(vec3(l) * 0.9 + 0.05, t.a);
-        }
-        """;
-
-    /// <summary>Darkened sprite: the picture dimmed and slightly desaturated.</summary>
-    public const string DarkFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform float darkness;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 t = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
-            float l = dot(t.rgb, vec3(0.299, 0.587, 0.114));
-            vec3 c = mix(t.rgb, vec3(l), 0.3) * (1.0 - darkness);
-            finalColor = vec4(c, t.a);
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragTexCoord2 = vertexTexCoord2;
+            fragColor2 = vertexColor2;
+            fragRect = vertexRect;
+            fragParams = vertexParams;
+            gl_Position = mvp * vec4(vertexPosition, 0.0, 1.0);
         }
         """;
 
     /// <summary>
-    /// Glowing sprite. The quad is drawn larger than the sprite by the glow width; samples outside the
-    /// sprite's own rectangle count as transparent, so neighbours in the atlas never bleed in.
+    /// The UI fragment shader, cut down to the modes of one run of quads: llvmpipe pays for every
+    /// branch of a shader on every pixel, so plain runs (most of the canvas) get only the plain path.
     /// </summary>
-    public const string GlowFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec4 glowColor;
-        uniform float glowIntensity;
-        uniform vec2 glowRadius;
-        uniform vec4 uvRect;
-        out vec4 finalColor;
-        float alphaAt(vec2 uv)
+    public static string UiFragment(UiProgram program)
+    {
+        var defines = program switch
         {
-            vec2 inside = step(uvRect.xy, uv) * step(uv, uvRect.zw);
-            return texture(texture0, uv).a * inside.x * inside.y;
-        }
-        void main()
-        {
-            vec2 inside = step(uvRect.xy, fragTexCoord) * step(fragTexCoord, uvRect.zw);
-            vec4 t = texture(texture0, fragTexCoord) * inside.x * inside.y;
-            // A soft halo: the sprite's alpha averaged over three rings, so the rim fades out smoothly.
-            float halo = 0.0;
-            for (int i = 0; i < 16; i++)
-            {
-                float a = 6.2831853 * (float(i) + 0.5) / 16.0;
-                vec2 dir = vec2(cos(a), sin(a)) * glowRadius;
-                halo += alphaAt(fragTexCoord + dir * 0.35) * 1.0;
-                halo += alphaAt(fragTexCoord + dir * 0.7) * 0.8;
-                halo += alphaAt(fragTexCoord + dir) * 0.6;
-            }
-            float ring = clamp(halo / (16.0 * 2.4) * 2.4, 0.0, 1.0);
-            vec4 body = t * fragColor * colDiffuse;
-            // Brighten the picture a little and put the coloured rim around it.
-            body.rgb = mix(body.rgb, glowColor.rgb, 0.18 * glowIntensity);
-            float rimAlpha = clamp(ring * glowIntensity * 1.7, 0.0, 1.0) * glowColor.a * fragColor.a;
-            float a = body.a + rimAlpha * (1.0 - body.a);
-            vec3 c = (body.rgb * body.a + glowColor.rgb * rimAlpha * (1.0 - body.a)) / max(a, 1e-4);
-            finalColor = vec4(c, a);
-        }
-        """;
+            UiProgram.Plain => "",
+            UiProgram.Materials => "#define MATERIALS\n",
+            UiProgram.Glow => "#define MATERIALS\n#define GLOW\n",
+            _ => "#define TEXT\n",
+        };
+        return UiFragmentSource.Replace("#version 330\n", "#version 330\n" + defines, StringComparison.Ordinal);
+    }
 
-    /// <summary>Text with an outline in one pass: the glyph's alpha sampled on a ring gives the outline.</summary>
-    public const string TextOutlineFragment = """
+    private const string UiFragmentSource = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        in vec2 fragTexCoord2;
+        flat in vec4 fragColor2;
+        flat in vec4 fragRect;
+        flat in vec4 fragParams;
         uniform sampler2D texture0;
-        uniform vec4 outlineColor;
-        uniform vec2 outlineRadius;
+        uniform sampler2D texture1;
         out vec4 finalColor;
         void main()
         {
-            float body = texture(texture0, fragTexCoord).a;
-            float ring = 0.0;
-            for (int i = 0; i < 16; i++)
-            {
-                float a = 6.2831853 * float(i) / 16.0;
-                vec2 dir = vec2(cos(a), sin(a));
-                ring = max(ring, texture(texture0, fragTexCoord + dir * outlineRadius).a);
-                ring = max(ring, texture(texture0, fragTexCoord + dir * outlineRadius * 0.5).a);
-            }
-            float fill = body * fragColor.a;
-            // The outline fades with the text, so a label fading out takes its outline along.
-            float outA = ring * outlineColor.a * fragColor.a;
+            vec4 t = texture(texture0, fragTexCoord);
+        #ifdef TEXT
+            // Coverage in alpha; our atlases keep the distance outside the glyph in red, so the
+            // outline is the same sample. It fades with the text.
+            float fill = t.a * fragColor.a;
+            float ring = fragParams.y > 0.0 ? clamp(fragParams.y - t.r * fragParams.z, 0.0, 1.0) : 0.0;
+            float outA = ring * fragColor2.a * fragColor.a;
             float a = fill + outA * (1.0 - fill);
-            vec3 c = (fragColor.rgb * fill + outlineColor.rgb * outA * (1.0 - fill)) / max(a, 1e-4);
+            vec3 c = (fragColor.rgb * fill + fragColor2.rgb * outA * (1.0 - fill)) / max(a, 1e-4);
             finalColor = vec4(c, a);
+        #else
+            float mode = fragParams.x;
+            finalColor = t * fragColor;
+        #ifdef MATERIALS
+            if (mode > 0.5 && mode < 2.5)
+            {
+                // Grey: luminance of the tinted picture. Dark: dimmed and slightly desaturated.
+                float l = dot(finalColor.rgb, vec3(0.299, 0.587, 0.114));
+                vec3 rgb = mode < 1.5 ? vec3(l) * 0.9 + 0.05 : mix(finalColor.rgb, vec3(l), 0.3) * (1.0 - fragParams.y);
+                finalColor = vec4(rgb, finalColor.a);
+            }
+        #endif
+        #ifdef GLOW
+            if (mode > 2.5)
+            {
+                // The quad reaches beyond the sprite by the glow width; outside the sprite's own
+                // rectangle the picture counts as transparent, and the halo comes baked from texture1.
+                vec2 inside = step(fragRect.xy, fragTexCoord) * step(fragTexCoord, fragRect.zw);
+                vec4 body = t * (inside.x * inside.y) * fragColor;
+                float ring = texture(texture1, fragTexCoord2).r;
+                body.rgb = mix(body.rgb, fragColor2.rgb, 0.18 * fragParams.y);
+                float rimAlpha = clamp(ring * fragParams.y * 1.7, 0.0, 1.0) * fragColor2.a * fragColor.a;
+                float a = body.a + rimAlpha * (1.0 - body.a);
+                vec3 c = (body.rgb * body.a + fragColor2.rgb * rimAlpha * (1.0 - body.a)) / max(a, 1e-4);
+                finalColor = vec4(c, a);
+            }
+        #endif
+        #endif
         }
         """;
 }

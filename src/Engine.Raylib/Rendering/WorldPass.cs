@@ -4,50 +4,92 @@ using Raylib_cs;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// The 3D pass: sky gradient, paved ground, every active <see cref="MeshRenderer"/> lit and outlined,
-/// then the particles, all through the scene's 3D camera into the canvas.
+/// The 3D pass through the scene's 3D camera: every active <see cref="MeshRenderer"/> lit and
+/// outlined, then the paved ground, then the sky gradient at the far plane, then the particles.
+/// Nearer things go first so the depth test turns away hidden pixels before they are shaded, and the
+/// sky fills only what nothing else (the UI's opaque panels included) covers.
 /// </summary>
 internal sealed unsafe class WorldPass : IDisposable
 {
+    private const int CullFront = 0;
     private const int CullBack = 1;
     private const float GroundExtent = 160f;
+
+    // Normalised depth of the sky: behind everything within the far plane, in front of the cleared depth.
+    private const float SkyDepth = 0.99998f;
 
     private readonly ShaderProgram _lit;
     private readonly ShaderProgram _outline;
     private readonly ShaderProgram _ground;
-    private readonly MeshCache _meshes = new();
-    private readonly SolidDrawer _solids;
+    private readonly SolidPass _solids = new();
     private readonly Mesh _groundMesh;
     private Raylib_cs.Material _groundMaterial;
 
     public WorldPass()
     {
-        _lit = new ShaderProgram(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        _lit = new ShaderProgram(ShaderSources.SolidVertex, ShaderSources.SolidFragment);
         _outline = new ShaderProgram(ShaderSources.OutlineVertex, ShaderSources.OutlineFragment);
-        _ground = new ShaderProgram(ShaderSources.LitVertex, ShaderSources.GroundFragment);
-        _solids = new SolidDrawer(_meshes);
+        _ground = new ShaderProgram(ShaderSources.GroundVertex, ShaderSources.GroundFragment);
         _groundMaterial = MaterialWith(_ground);
         var plane = MeshShape.Custom(
             [new Vector3(-1f, 0f, -1f), new Vector3(1f, 0f, -1f), new Vector3(1f, 0f, 1f), new Vector3(-1f, 0f, 1f)],
             [0, 2, 1, 0, 3, 2]);
-        _groundMesh = MeshCache.Upload(plane.Build());
+        _groundMesh = GpuMesh.Upload(plane.Build());
     }
 
     public ParticlePass Particles { get; } = new();
 
     public int DrawnSolids { get; private set; }
 
-    /// <summary>The sky gradient over the whole canvas; the start of every frame, with or without a 3D camera.</summary>
-    public void DrawSky(int width, int height)
+    /// <summary>Triangles of the solids' bodies and outlines in the last frame.</summary>
+    public int Triangles { get; private set; }
+
+    /// <summary>Draw calls of the last 3D pass (solids, ground, sky, particle batches).</summary>
+    public int Draws { get; private set; }
+
+    public void BeginFrame()
     {
         DrawnSolids = 0;
-        Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(RenderSettings.BackgroundTop), ToRaylib(RenderSettings.BackgroundBottom));
-        Rlgl.DrawRenderBatchActive();
+        Triangles = 0;
+        Draws = 0;
     }
 
-    /// <summary>Ground, solids and particles as the 3D camera sees them.</summary>
-    public void Draw(in ViewSetup view, int height)
+    /// <summary>
+    /// The sky gradient over the viewport, just in front of the far plane: with the depth test on it
+    /// only fills pixels nothing nearer has taken. Every frame, with or without a 3D camera.
+    /// </summary>
+    public static void DrawSky()
     {
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableColorBlend();
+        var top = ToRaylib(RenderSettings.BackgroundTop);
+        var bottom = ToRaylib(RenderSettings.BackgroundBottom);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(-1f, 1f, SkyDepth);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(-1f, -1f, SkyDepth);
+        Rlgl.Vertex3f(1f, -1f, SkyDepth);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1f, 1f, SkyDepth);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+    }
+
+    /// <summary>Solids, ground, sky and particles as the 3D camera sees them, into the viewport <paramref name="target"/>.</summary>
+    public void Draw(in ViewSetup view, in FrameTarget target)
+    {
+        var height = target.CanvasHeight;
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
@@ -55,8 +97,9 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
 
-        SetFrameUniforms(_lit, view, height);
-        SetFrameUniforms(_ground, view, height);
+        SetFrameUniforms(_lit, view, target);
+        SetFrameUniforms(_ground, view, target);
+        _lit.SetMatrix("viewProj", view.ViewProjection);
         _outline.SetMatrix("viewProj", view.ViewProjection);
         // Canvas pixels to world units at unit distance: the projection's y scale spans the canvas height.
         var perspective = view.Projection.M34 != 0f;
@@ -64,10 +107,15 @@ internal sealed unsafe class WorldPass : IDisposable
         _outline.Set("perspective", perspective ? 1f : 0f);
         _outline.Set("viewPos", view.Position);
 
+        DrawSolids(view, height);
+        GpuFlush.Submit();
         if (RenderSettings.GroundVisible)
             DrawGround(view);
-        DrawSolids(view);
+        Rlgl.DrawRenderBatchActive();
+        DrawSky();
+        Rlgl.EnableDepthTest();
         Particles.Draw(view);
+        Draws += 1 + Particles.Batches; // and the sky
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
@@ -76,7 +124,7 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.SetMatrixModelView(savedModelView);
     }
 
-    private static void SetFrameUniforms(ShaderProgram shader, in ViewSetup view, int height)
+    private static void SetFrameUniforms(ShaderProgram shader, in ViewSetup view, in FrameTarget target)
     {
         shader.Set("lightDir", RenderSettings.LightDirection);
         shader.SetRgb("lightColor", RenderSettings.LightColor);
@@ -85,7 +133,8 @@ internal sealed unsafe class WorldPass : IDisposable
         shader.Set("viewPos", view.Position);
         shader.SetRgb("skyTop", RenderSettings.BackgroundTop);
         shader.SetRgb("skyBottom", RenderSettings.BackgroundBottom);
-        shader.Set("canvasHeight", (float)height);
+        // Fog fades into the sky behind the pixel: where the viewport's rows lie in the framebuffer.
+        shader.Set("skyBand", new Vector2(target.ViewY, MathF.Max(1f, target.ViewHeight)));
         shader.Set("fogDistance", RenderSettings.FogDistance);
     }
 
@@ -98,20 +147,44 @@ internal sealed unsafe class WorldPass : IDisposable
         var tile = MathF.Max(0.05f, RenderSettings.GroundTileSize) * 2f;
         var centre = new Vector3(MathF.Round(view.Position.X / tile) * tile, RenderSettings.GroundHeight, MathF.Round(view.Position.Z / tile) * tile);
         var world = Matrix4x4.CreateScale(GroundExtent, 1f, GroundExtent) * Matrix4x4.CreateTranslation(centre);
+        Draws++;
+        Rlgl.DisableColorBlend();
         Raylib.DrawMesh(_groundMesh, _groundMaterial, Matrix4x4.Transpose(world));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
-    private void DrawSolids(in ViewSetup view)
+    private void DrawSolids(in ViewSetup view, int height)
     {
-        _solids.Collect();
-        _solids.DrawBodies(_lit, view);
-        if (RenderSettings.OutlineWidth > 0f)
+        _solids.Prepare(view, height);
+        DrawnSolids = _solids.Count;
+        Triangles = _solids.Triangles;
+        Draws += _solids.Draws;
+        // Opaque solids need no blending, so no framebuffer reads for the bulk of the 3D pixels.
+        if (!_solids.HasTranslucent)
+            Rlgl.DisableColorBlend();
+        if (_lit.IsValid)
         {
-            var o = RenderSettings.OutlineColor;
-            _solids.DrawOutlines(_outline, new Vector4(o.R, o.G, o.B, o.A));
+            Rlgl.EnableShader(_lit.Shader.Id);
+            Rlgl.SetCullFace(CullBack);
+            _solids.DrawBodies();
         }
 
-        DrawnSolids = _solids.Count;
+        if (RenderSettings.OutlineWidth > 0f && _outline.IsValid)
+        {
+            var o = RenderSettings.OutlineColor;
+            _outline.Set("outlineColor", new Vector4(o.R, o.G, o.B, o.A));
+            if (o.A < 1f)
+                Rlgl.EnableColorBlend();
+            Rlgl.EnableShader(_outline.Shader.Id);
+            // The hull shows its inside: cull the side facing the camera.
+            Rlgl.SetCullFace(CullFront);
+            _solids.DrawOutlines();
+            Rlgl.SetCullFace(CullBack);
+        }
+
+        Rlgl.DisableShader();
+        Rlgl.EnableColorBlend();
     }
 
     private static Raylib_cs.Material MaterialWith(ShaderProgram shader)
@@ -131,7 +204,7 @@ internal sealed unsafe class WorldPass : IDisposable
     public void Dispose()
     {
         Particles.Dispose();
-        _meshes.Dispose();
+        _solids.Dispose();
         Raylib.UnloadMesh(_groundMesh);
         _lit.Dispose();
         _outline.Dispose();

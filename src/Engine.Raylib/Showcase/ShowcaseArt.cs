@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.RaylibBackend.Showcase;
 
@@ -73,6 +74,8 @@ internal sealed class ShowcaseArt
     private void Paint(int cx, int cy, Func<Vector2, float> sdf, Vector4 fill, float outline = OutlinePx, bool shade = true) =>
         PaintRect(cx * Cell, cy * Cell, Cell, Cell, sdf, fill, outline, shade);
 
+    // Start-up work over every pixel of the atlas: optimised at once rather than first run unoptimised.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PaintRect(int x0, int y0, int w, int h, Func<Vector2, float> sdf, Vector4 fill, float outline, bool shade = false)
     {
         for (var y = 0; y < h; y++)
@@ -148,6 +151,7 @@ internal sealed class ShowcaseArt
     }
 
     /// <summary>Signed distance to a polygon (negative inside).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Polygon(Vector2 p, ReadOnlySpan<Vector2> v)
     {
         var d = Vector2.DistanceSquared(p, v[0]);

@@ -52,6 +52,7 @@ internal static class ShowcaseStalls
         r.Offset = offset;
         r.EulerOffset = euler;
         r.Outline = outline;
+        r.Static = true; // the stalls never move: merged once, not rebuilt every frame
         return r;
     }
 }

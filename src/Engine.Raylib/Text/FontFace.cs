@@ -2,8 +2,8 @@ using Raylib_cs;
 
 namespace Engine.RaylibBackend;
 
-/// <summary>One loaded font atlas with its glyph metrics copied out for allocation-free layout.</summary>
-internal sealed unsafe class FontFace
+/// <summary>One uploaded font atlas with its glyph metrics, for allocation-free layout.</summary>
+internal sealed class FontFace
 {
     private const int DirectRange = 0x2200;
 
@@ -11,30 +11,31 @@ internal sealed unsafe class FontFace
     private readonly Dictionary<int, int> _other = new();
     private readonly int _fallback;
 
-    public FontFace(Font font, string description, bool owned)
+    /// <summary>A face of our own atlas, with the distance channel that outlines read.</summary>
+    public FontFace(FontRaster raster, Texture2D texture, string description)
+        : this(texture, description, owned: true, raster.BaseSize, FontRaster.Padding, FontRaster.DistanceSpread, raster.Values, raster.Advance, raster.OffsetX, raster.OffsetY, raster.Recs)
     {
-        Font = font;
+    }
+
+    private FontFace(Texture2D texture, string description, bool owned, int baseSize, int padding, float spread, int[] values, float[] advance, float[] offsetX, float[] offsetY, Rectangle[] recs)
+    {
+        Texture = texture;
         Description = description;
         Owned = owned;
-        BaseSize = Math.Max(1, font.BaseSize);
-        Padding = font.GlyphPadding;
-        var count = font.GlyphCount;
-        Advance = new float[count];
-        OffsetX = new float[count];
-        OffsetY = new float[count];
-        Recs = new Rectangle[count];
+        BaseSize = Math.Max(1, baseSize);
+        Padding = padding;
+        DistanceSpread = spread;
+        Advance = advance;
+        OffsetX = offsetX;
+        OffsetY = offsetY;
+        Recs = recs;
         Array.Fill(_direct, -1);
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < values.Length; i++)
         {
-            var g = font.Glyphs[i];
-            Advance[i] = g.AdvanceX > 0 ? g.AdvanceX : font.Recs[i].Width;
-            OffsetX[i] = g.OffsetX;
-            OffsetY[i] = g.OffsetY;
-            Recs[i] = font.Recs[i];
-            if ((uint)g.Value < DirectRange)
-                _direct[g.Value] = i;
+            if ((uint)values[i] < DirectRange)
+                _direct[values[i]] = i;
             else
-                _other[g.Value] = i;
+                _other[values[i]] = i;
         }
 
         _fallback = Lookup('?');
@@ -42,7 +43,29 @@ internal sealed unsafe class FontFace
             _fallback = 0;
     }
 
-    public Font Font { get; }
+    /// <summary>raylib's built-in pixel font: no padding and no distance channel, so never outlined.</summary>
+    public static unsafe FontFace FromBuiltIn(Font font)
+    {
+        var count = font.GlyphCount;
+        var values = new int[count];
+        var advance = new float[count];
+        var offsetX = new float[count];
+        var offsetY = new float[count];
+        var recs = new Rectangle[count];
+        for (var i = 0; i < count; i++)
+        {
+            var g = font.Glyphs[i];
+            values[i] = g.Value;
+            advance[i] = g.AdvanceX > 0 ? g.AdvanceX : font.Recs[i].Width;
+            offsetX[i] = g.OffsetX;
+            offsetY[i] = g.OffsetY;
+            recs[i] = font.Recs[i];
+        }
+
+        return new FontFace(font.Texture, "raylib default", owned: false, font.BaseSize, 0, 0f, values, advance, offsetX, offsetY, recs);
+    }
+
+    public Texture2D Texture { get; }
 
     /// <summary>Which file or family this is, for the log.</summary>
     public string Description { get; }
@@ -55,6 +78,9 @@ internal sealed unsafe class FontFace
 
     /// <summary>Empty atlas pixels around each glyph (room for the outline ring).</summary>
     public int Padding { get; }
+
+    /// <summary>Atlas pixels the distance channel spans; 0 when the atlas has none (no outline then).</summary>
+    public float DistanceSpread { get; }
 
     public float[] Advance { get; }
 

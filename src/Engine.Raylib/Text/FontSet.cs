@@ -4,14 +4,16 @@ using Raylib_cs;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// The fonts of the UI: Inter SemiBold and Bold rasterised at 64 px for ordinary labels and at 128 px
-/// for big titles, taken from the Fonts folder beside the program. Without them a system font found through
-/// fontconfig stands in, and without that raylib's built-in pixel font; each step is logged and
-/// none stops the game.
+/// The fonts of the UI: Inter SemiBold and Bold rasterised at 48 px for ordinary labels and at 128 px
+/// for big titles, taken from the Fonts folder beside the program. 48 px covers every label below the
+/// title size at the window's own pixel size (the scene is drawn at the window's size, at most the
+/// canvas's), and its atlas is half the memory of a 64 px one. The two body atlases are rasterised on
+/// a worker thread while the window opens; a 128 px atlas only when a title first needs one. Without the files a system font found through fontconfig stands in, and without that
+/// raylib's built-in pixel font; each step is logged and none stops the game.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
-    public const int BodySize = 64;
+    public const int BodySize = 48;
     public const int TitleSize = 128;
 
     /// <summary>Labels at least this large use the title atlas.</summary>
@@ -19,98 +21,69 @@ internal sealed class FontSet : IDisposable
 
     private static readonly int[] Codepoints = BuildCodepoints();
 
+    private readonly Task<FontSource?>[] _sources = new Task<FontSource?>[2];
+    private readonly Task<FontRaster?>[] _body = new Task<FontRaster?>[2];
+    private readonly FontFace?[] _faces = new FontFace?[4];
+
+    /// <summary>Starts finding and rasterising the fonts; no GL is touched until <see cref="Upload"/>.</summary>
     public FontSet(string contentRoot)
     {
         var fonts = Path.Combine(contentRoot, "Fonts");
-        var semiBold = Path.Combine(fonts, "Inter-SemiBold.ttf");
-        var bold = Path.Combine(fonts, "Inter-Bold.ttf");
-        _faces = new FontFace[4];
-        _faces[0] = Load(semiBold, BodySize, "Inter:weight=600");
-        _faces[1] = Load(semiBold, TitleSize, "Inter:weight=600");
-        _faces[2] = Load(bold, BodySize, "Inter:weight=700");
-        _faces[3] = Load(bold, TitleSize, "Inter:weight=700");
+        (string File, string Pattern)[] weights =
+        [
+            (Path.Combine(fonts, "Inter-SemiBold.ttf"), "Inter:weight=600"),
+            (Path.Combine(fonts, "Inter-Bold.ttf"), "Inter:weight=700"),
+        ];
+        for (var i = 0; i < weights.Length; i++)
+        {
+            var (file, pattern) = weights[i];
+            _sources[i] = Task.Run(() => FontSource.Find(file, pattern));
+            var source = _sources[i];
+            _body[i] = source.ContinueWith(static t => t.Result is { } s ? FontRaster.Rasterize(s.Data, BodySize, Codepoints) : null, TaskScheduler.Default);
+        }
     }
 
-    private readonly FontFace[] _faces;
+    /// <summary>Uploads the body atlases (GL thread), waiting for the worker if it is not done yet.</summary>
+    public void Upload()
+    {
+        for (var weight = 0; weight < 2; weight++)
+            _faces[weight * 2] = Finish(_body[weight].GetAwaiter().GetResult(), weight, BodySize);
+    }
 
     /// <summary>The atlas that renders <paramref name="fontSize"/> in <paramref name="weight"/> most crisply.</summary>
-    public FontFace For(float fontSize, FontWeight weight = FontWeight.SemiBold) =>
-        _faces[(weight == FontWeight.Bold ? 2 : 0) + (fontSize >= TitleThreshold ? 1 : 0)];
-
-    private static FontFace Load(string file, int size, string pattern)
+    public FontFace For(float fontSize, FontWeight weight = FontWeight.SemiBold)
     {
-        if (TryLoadFile(file, size, out var face))
-        {
-            Log.Info($"font: {Path.GetFileName(file)} at {size} px");
+        var w = weight == FontWeight.Bold ? 1 : 0;
+        var index = (w * 2) + (fontSize >= TitleThreshold ? 1 : 0);
+        if (_faces[index] is { } face)
             return face;
+        if (index % 2 == 0)
+        {
+            Upload();
+            return _faces[index]!;
         }
 
-        Log.Warning($"font: {file} not found or unreadable; asking fontconfig for a substitute");
-        if (FontConfigMatch(pattern) is { } match && TryLoadFile(match.File, size, out face))
-        {
-            Log.Warning($"font: using system font '{match.Family}' ({match.File}) at {size} px");
-            return face;
-        }
-
-        Log.Warning("font: no usable system font; using raylib's built-in pixel font");
-        return new FontFace(Raylib.GetFontDefault(), "raylib default", owned: false);
+        // A title's first appearance: its atlas is made now, once.
+        var source = _sources[w].GetAwaiter().GetResult();
+        var raster = source is null ? null : FontRaster.Rasterize(source.Data, TitleSize, Codepoints);
+        return _faces[index] = Finish(raster, w, TitleSize);
     }
 
-    private static bool TryLoadFile(string file, int size, out FontFace face)
+    private FontFace Finish(FontRaster? raster, int weight, int size)
     {
-        face = null!;
-        try
+        var source = _sources[weight].GetAwaiter().GetResult();
+        if (raster is not null && source is not null)
         {
-            if (!File.Exists(file))
-                return false;
-            var data = File.ReadAllBytes(file);
-            var ext = Path.GetExtension(file).ToLowerInvariant();
-            var font = Raylib.LoadFontFromMemory(ext, data, size, Codepoints, Codepoints.Length);
-            if (font.GlyphCount <= 0 || font.Texture.Id == 0)
-                return false;
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            face = new FontFace(font, Path.GetFileName(file), owned: true);
-            return true;
-        }
-        catch (IOException)
-        {
-            return false;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
-
-    private static (string File, string Family)? FontConfigMatch(string pattern)
-    {
-        try
-        {
-            var info = new ProcessStartInfo("fc-match", ["-f", "%{file}\n%{family}", pattern])
+            var texture = raster.Upload();
+            if (texture.Id != 0)
             {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            using var process = Process.Start(info);
-            if (process is null)
-                return null;
-            var output = process.StandardOutput.ReadToEnd();
-            if (!process.WaitForExit(3000) || process.ExitCode != 0)
-                return null;
-            var lines = output.Split('\n');
-            if (lines.Length < 1 || lines[0].Length == 0)
-                return null;
-            var ext = Path.GetExtension(lines[0]).ToLowerInvariant();
-            // raylib reads TrueType and OpenType outlines only.
-            if (ext is not (".ttf" or ".otf"))
-                return null;
-            return (lines[0], lines.Length > 1 ? lines[1] : "?");
+                Log.Info($"font: {source.Description} at {size} px");
+                return new FontFace(raster, texture, source.Description);
+            }
         }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null; // no fontconfig on this machine
-        }
+
+        Log.Warning("font: no usable font; using raylib's built-in pixel font");
+        return FontFace.FromBuiltIn(Raylib.GetFontDefault());
     }
 
     private static int[] BuildCodepoints()
@@ -126,10 +99,78 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
+        foreach (var task in _body)
+        {
+            // A worker still rasterising when the window closes: its pixels are freed with the process.
+            if (task.IsCompletedSuccessfully)
+                task.Result?.Release();
+        }
+
         foreach (var face in _faces)
         {
-            if (face.Owned)
-                Raylib.UnloadFont(face.Font);
+            if (face is { Owned: true })
+                Raylib.UnloadTexture(face.Texture);
+        }
+    }
+
+    /// <summary>The bytes of one weight's font file: Inter beside the program, or what fontconfig offers.</summary>
+    private sealed record FontSource(byte[] Data, string Description)
+    {
+        public static FontSource? Find(string file, string pattern)
+        {
+            if (Read(file) is { } data)
+                return new FontSource(data, Path.GetFileName(file));
+            Log.Warning($"font: {file} not found or unreadable; asking fontconfig for a substitute");
+            if (FontConfigMatch(pattern) is { } match && Read(match.File) is { } substitute)
+            {
+                Log.Warning($"font: using system font '{match.Family}' ({match.File})");
+                return new FontSource(substitute, $"system font '{match.Family}'");
+            }
+
+            return null;
+        }
+
+        private static byte[]? Read(string file)
+        {
+            try
+            {
+                return File.Exists(file) ? File.ReadAllBytes(file) : null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
+
+        private static (string File, string Family)? FontConfigMatch(string pattern)
+        {
+            try
+            {
+                var info = new ProcessStartInfo("fc-match", ["-f", "%{file}\n%{family}", pattern])
+                {
+                    RedirectStandardOutput = true,
+                    RedirectStandardError = true,
+                    UseShellExecute = false,
+                };
+                using var process = Process.Start(info);
+                if (process is null)
+                    return null;
+                var output = process.StandardOutput.ReadToEnd();
+                if (!process.WaitForExit(3000) || process.ExitCode != 0)
+                    return null;
+                var lines = output.Split('\n');
+                if (lines.Length < 1 || lines[0].Length == 0)
+                    return null;
+                var ext = Path.GetExtension(lines[0]).ToLowerInvariant();
+                // raylib reads TrueType and OpenType outlines only.
+                if (ext is not (".ttf" or ".otf"))
+                    return null;
+                return (lines[0], lines.Length > 1 ? lines[1] : "?");
+            }
+            catch (System.ComponentModel.Win32Exception)
+            {
+                return null; // no fontconfig on this machine
+            }
         }
     }
 }

@@ -6,22 +6,29 @@ namespace Engine.RaylibBackend;
 /// <summary>How a label is placed inside its rectangle: -1 left/bottom, 0 centre, 1 right/top.</summary>
 internal readonly record struct TextPlacement(int Horizontal, int Vertical, bool Wrap, float LineSpacing = 1.15f, float LetterSpacing = 0f);
 
-/// <summary>Draws labels glyph by glyph through the node's world matrix, outlined in one shader pass.</summary>
+/// <summary>Draws labels glyph by glyph through the node's world matrix into the UI batch, outlined in the same draw.</summary>
 internal sealed class TextDrawer
 {
-    /// <summary>Widest ring the atlas padding leaves room for, in atlas pixels.</summary>
+    /// <summary>Widest outline, in pixels of an atlas rasterised at <see cref="ReferenceSize"/>.</summary>
     private const float MaxRingPixels = 3.5f;
+
+    /// <summary>
+    /// How far the outline reaches past the glyph's half-covered edge beyond its width, in pixels of an
+    /// atlas rasterised at <see cref="ReferenceSize"/>: the soft reach of the sampled ring labels were first drawn with.
+    /// </summary>
+    private const float RingReach = 2f;
+
+    /// <summary>Atlas size the outline's limits were tuned at; other sizes scale them.</summary>
+    private const float ReferenceSize = 64f;
 
     private readonly FontSet _fonts;
     private readonly CanvasBatch _batch;
-    private readonly MaterialShaders _shaders;
     private readonly TextLayout _layout = new();
 
-    public TextDrawer(FontSet fonts, CanvasBatch batch, MaterialShaders shaders)
+    public TextDrawer(FontSet fonts, CanvasBatch batch)
     {
         _fonts = fonts;
         _batch = batch;
-        _shaders = shaders;
     }
 
     public int Labels { get; private set; }
@@ -46,15 +53,14 @@ internal sealed class TextDrawer
         var scale = fontSize / face.BaseSize;
         _layout.Run(text, face, scale, placement.LetterSpacing, placement.Wrap ? rect.Width : 0f);
 
-        var texture = face.Font.Texture;
-        if (outlineWidth > 0f && outline.A > 0f && face.Padding > 0)
+        var texture = face.Texture;
+        var style = new UiStyle { Mode = UiMode.Text, Spread = face.DistanceSpread };
+        if (outlineWidth > 0f && outline.A > 0f && face.Padding > 0 && face.DistanceSpread > 0f)
         {
-            var ring = MathF.Min(outlineWidth / scale, MathF.Min(MaxRingPixels, face.Padding - 0.5f));
-            _shaders.UseTextOutline(outline, new Vector2(ring / texture.Width, ring / texture.Height));
-        }
-        else
-        {
-            _shaders.Use(null);
+            var reference = face.BaseSize / ReferenceSize;
+            var ring = MathF.Min(outlineWidth / scale, MathF.Min(MaxRingPixels * reference, face.Padding - 0.5f));
+            style.Amount = ring + (RingReach * reference);
+            style.Color2 = UiBatch.Pack(WorldPass.ToRaylib(outline));
         }
 
         _batch.SetMatrix(world);
@@ -101,7 +107,8 @@ internal sealed class TextDrawer
                         (src.Y - pad) / th,
                         (src.X + src.Width + pad) / tw,
                         (src.Y + src.Height + pad) / th,
-                        c);
+                        c,
+                        style);
                 }
 
                 x += (face.Advance[g] * scale) + placement.LetterSpacing;

@@ -19,6 +19,13 @@ public abstract class Component
     private bool _started;
     private bool _destroyed;
     private bool _destroyCalled;
+    private List<Routine>? _routines;
+
+    // Places in the frame loop's sets (-1: not a member), so joining and leaving never search them.
+    internal int ActiveSlot = -1;
+    internal int UpdateSlot = -1;
+    internal int LateUpdateSlot = -1;
+    internal bool LeaveQueued;
     private bool _toldPaused;
     private Action<Component>? _destroyedHandlers;
 
@@ -33,9 +40,6 @@ public abstract class Component
     internal bool IsStarted => _started;
 
     internal bool IsEnabledActive => _enabledActive;
-
-    /// <summary>Which of the frame loop's lists hold this component (so registering needs no search).</summary>
-    internal FrameLists Listed { get; set; }
 
     /// <summary>Whether the component takes part in the frame; switching it calls OnEnable/OnDisable.</summary>
     public bool Enabled
@@ -208,6 +212,27 @@ public abstract class Component
     {
         _destroyed = true;
         _enabledActive = false;
+        EngineRuntime.QueueLeave(this);
+    }
+
+    /// <summary>The routines this component started, so stopping them never looks at anyone else's.</summary>
+    internal void TrackRoutine(Routine routine)
+    {
+        _routines ??= new List<Routine>(4);
+        // Finished ones are dropped as the list grows: the cost stays with this component's own routines.
+        if (_routines.Count >= 8)
+            _routines.RemoveAll(static r => r.IsDone);
+        _routines.Add(routine);
+    }
+
+    /// <summary>Ends every routine this component owns.</summary>
+    internal void StopOwnRoutines()
+    {
+        if (_routines is null)
+            return;
+        for (var i = 0; i < _routines.Count; i++)
+            _routines[i].Finish(null);
+        _routines.Clear();
     }
 
     internal void RunStart()
@@ -254,6 +279,7 @@ public abstract class Component
     private void LeaveEnabled(bool stopRoutines)
     {
         _enabledActive = false;
+        EngineRuntime.QueueLeave(this);
         if (stopRoutines)
             RoutineScheduler.StopAll(this);
         Guarded(static c => c.OnDisable(), this);

@@ -38,17 +38,15 @@ public interface IFrameSystem
 /// </summary>
 public static class EngineRuntime
 {
-    private static readonly List<Component> Updaters = new();
-    private static readonly List<Component> LateUpdaters = new();
+    private static readonly ComponentSet Updaters = new(ComponentSetKind.Update);
+    private static readonly ComponentSet LateUpdaters = new(ComponentSetKind.LateUpdate);
     private static readonly List<Component> PendingStart = new();
-    private static readonly List<Component> AllActive = new();
+    private static readonly ComponentSet AllActive = new(ComponentSetKind.Active);
+    private static readonly List<Component> Leaving = new();
     private static readonly List<object> DestroyQueue = new();
     private static readonly List<IFrameSystem> Systems = new();
     private static readonly List<Action> Resets = new();
     private static readonly ConcurrentDictionary<Type, (bool Update, bool Late)> OverrideCache = new();
-    private static readonly Predicate<Component> DropFromAll = static c => Drop(c, FrameLists.Active);
-    private static readonly Predicate<Component> DropFromUpdaters = static c => Drop(c, FrameLists.Update);
-    private static readonly Predicate<Component> DropFromLateUpdaters = static c => Drop(c, FrameLists.Late);
     private static bool _paused;
     private static bool _inFrame;
 
@@ -87,6 +85,9 @@ public static class EngineRuntime
         LateUpdaters.Clear();
         PendingStart.Clear();
         AllActive.Clear();
+        foreach (var c in Leaving)
+            c.LeaveQueued = false;
+        Leaving.Clear();
         DestroyQueue.Clear();
         RoutineScheduler.Reset();
         Time.Reset();
@@ -122,7 +123,7 @@ public static class EngineRuntime
         for (var i = 0; i < Updaters.Count; i++)
         {
             var c = Updaters[i];
-            if (c.IsActiveAndEnabled && c.IsStarted)
+            if (c is not null && c.IsActiveAndEnabled && c.IsStarted)
                 Guarded(c, late: false);
         }
 
@@ -131,7 +132,7 @@ public static class EngineRuntime
         for (var i = 0; i < LateUpdaters.Count; i++)
         {
             var c = LateUpdaters[i];
-            if (c.IsActiveAndEnabled && c.IsStarted)
+            if (c is not null && c.IsActiveAndEnabled && c.IsStarted)
                 Guarded(c, late: true);
         }
 
@@ -162,25 +163,20 @@ public static class EngineRuntime
     internal static void Register(Component component)
     {
         var (update, late) = OverrideCache.GetOrAdd(component.GetType(), DetectOverrides);
-        // Membership is kept on the component: a search of the lists would make every activation
-        // cost as much as there are live components.
-        if ((component.Listed & FrameLists.Active) == 0)
-        {
-            component.Listed |= FrameLists.Active;
-            AllActive.Add(component);
-        }
-
-        if (update && (component.Listed & FrameLists.Update) == 0)
-        {
-            component.Listed |= FrameLists.Update;
+        AllActive.Add(component);
+        if (update)
             Updaters.Add(component);
-        }
-
-        if (late && (component.Listed & FrameLists.Late) == 0)
-        {
-            component.Listed |= FrameLists.Late;
+        if (late)
             LateUpdaters.Add(component);
-        }
+    }
+
+    /// <summary>A component left the enabled state; unless it comes back this frame, it leaves the frame's sets at the end.</summary>
+    internal static void QueueLeave(Component component)
+    {
+        if (component.LeaveQueued || component.ActiveSlot < 0)
+            return;
+        component.LeaveQueued = true;
+        Leaving.Add(component);
     }
 
     internal static void QueueStart(Component component) => PendingStart.Add(component);
@@ -219,10 +215,22 @@ public static class EngineRuntime
 
     private static void Compact()
     {
-        // Lists keep registration order; finished entries are dropped once per frame without allocating.
-        Updaters.RemoveAll(DropFromUpdaters);
-        LateUpdaters.RemoveAll(DropFromLateUpdaters);
-        AllActive.RemoveAll(DropFromAll);
+        // Only the components that left this frame are looked at; the sets keep registration order.
+        for (var i = 0; i < Leaving.Count; i++)
+        {
+            var c = Leaving[i];
+            c.LeaveQueued = false;
+            if (c.IsActiveAndEnabled)
+                continue;
+            AllActive.Remove(c);
+            Updaters.Remove(c);
+            LateUpdaters.Remove(c);
+        }
+
+        Leaving.Clear();
+        AllActive.CompactIfSparse();
+        Updaters.CompactIfSparse();
+        LateUpdaters.CompactIfSparse();
     }
 
     private static void TickSystems(FrameStage stage)
@@ -258,14 +266,6 @@ public static class EngineRuntime
         }
     }
 
-    // Drops an inactive component from one list and forgets that it was there.
-    private static bool Drop(Component c, FrameLists list)
-    {
-        if (c.IsActiveAndEnabled)
-            return false;
-        c.Listed &= ~list;
-        return true;
-    }
 
     private static (bool, bool) DetectOverrides(Type type)
     {
@@ -274,14 +274,4 @@ public static class EngineRuntime
         var late = type.GetMethod("LateUpdate", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
         return (update, late);
     }
-}
-
-/// <summary>The frame loop's lists a component can be in.</summary>
-[Flags]
-internal enum FrameLists
-{
-    None = 0,
-    Active = 1,
-    Update = 2,
-    Late = 4,
 }

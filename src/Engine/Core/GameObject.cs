@@ -36,6 +36,9 @@ public sealed class GameObject
 
     public Transform Transform { get; }
 
+    /// <summary>The scene whose top-level list holds this object (null when it has a parent or no scene).</summary>
+    internal Scene? RootOf { get; set; }
+
     /// <summary>The scene this object belongs to; null for templates and destroyed objects.</summary>
     public Scene? Scene { get; private set; }
 

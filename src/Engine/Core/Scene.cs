@@ -43,13 +43,26 @@ public sealed class Scene
         return null;
     }
 
+    // Each object knows which scene's top level it is on, so joining never searches the list.
     internal void AddRoot(GameObject obj)
     {
-        if (!_roots.Contains(obj))
-            _roots.Add(obj);
+        if (obj.RootOf == this)
+            return;
+        obj.RootOf?.RemoveRoot(obj);
+        _roots.Add(obj);
+        obj.RootOf = this;
     }
 
-    internal void RemoveRoot(GameObject obj) => _roots.Remove(obj);
+    internal void RemoveRoot(GameObject obj)
+    {
+        if (obj.RootOf != this)
+            return;
+        // From the end: the objects leaving are most often the newest.
+        var i = _roots.LastIndexOf(obj);
+        if (i >= 0)
+            _roots.RemoveAt(i);
+        obj.RootOf = null;
+    }
 
     internal int IndexOfRoot(GameObject obj) => _roots.IndexOf(obj);
 
@@ -64,13 +77,24 @@ public sealed class Scene
     {
         foreach (var root in _roots.ToArray())
             root.DestroyImmediate();
-        _roots.Clear();
+        ClearRoots();
     }
 
     internal void DropAllWithoutCallbacks()
     {
         foreach (var root in _roots.ToArray())
             root.MarkDestroyed();
+        ClearRoots();
+    }
+
+    private void ClearRoots()
+    {
+        foreach (var root in _roots)
+        {
+            if (root.RootOf == this)
+                root.RootOf = null;
+        }
+
         _roots.Clear();
     }
 

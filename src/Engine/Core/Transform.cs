@@ -157,7 +157,7 @@ public sealed class Transform
         var worldRotation = Rotation;
         var worldScale = LossyScale;
 
-        Parent?._children.Remove(this);
+        Parent?.RemoveChild(this);
         var oldParent = Parent;
         Parent = parent;
         parent?._children.Add(this);
@@ -225,7 +225,15 @@ public sealed class Transform
         return current;
     }
 
-    internal void DetachChildForDestroy(Transform child) => _children.Remove(child);
+    internal void DetachChildForDestroy(Transform child) => RemoveChild(child);
+
+    // Searched from the end: the child leaving is most often one of the last added (effects, pooled copies).
+    private void RemoveChild(Transform child)
+    {
+        var i = _children.LastIndexOf(child);
+        if (i >= 0)
+            _children.RemoveAt(i);
+    }
 
     internal void ClearParentForDestroy() => Parent = null;
 

@@ -9,7 +9,7 @@ public sealed record HostOptions
     /// <summary>Write a PNG of the last frame here before quitting (windowed backends only).</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Collect frame statistics (after a 60-frame warm-up).</summary>
+    /// <summary>Collect frame statistics of whole frames (after a 60-frame warm-up).</summary>
     public bool CollectStats { get; init; }
 
     /// <summary>Asked once per frame, after the frame; true ends the run (a bot that reached its goal).</summary>
@@ -48,9 +48,10 @@ public sealed class GameHost
             EngineRuntime.BeginFrame(dt);
             _backend.Render();
             EngineRuntime.EndFrame();
+            _backend.EndFrame();
+            // After the present and the frame-rate wait: a windowed frame costs all of that.
             if (collect)
                 Stats.EndFrame();
-            _backend.EndFrame();
             FramesRun++;
             if (_options.QuitWhen?.Invoke() == true)
                 break;

@@ -39,6 +39,12 @@ public sealed record BackendOptions
     /// <summary>Frame time used by headless runs, which step as fast as possible.</summary>
     public float FixedDeltaSeconds { get; init; } = 1f / 60f;
 
+    /// <summary>
+    /// Frames per second the window holds whatever the game asks for (0: as fast as it can draw);
+    /// null follows <see cref="Time.TargetFrameRate"/>. Headless runs always step as fast as possible.
+    /// </summary>
+    public int? FrameRateCap { get; init; }
+
     /// <summary>Folder of the content files (fonts, shaders, art) beside the program.</summary>
     public string ContentRoot { get; init; } = AppContext.BaseDirectory;
 }

@@ -1,25 +1,34 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
-/// <summary>Builds the triangles of the primitive shapes; every shape is centred on its origin.</summary>
+/// <summary>
+/// Builds the triangles of the primitive shapes; every shape is centred on its origin. Round shapes
+/// take a number of slices around their axis (<see cref="MeshShape.MaxSlices"/> at most), and their
+/// rings and rounded edges follow it, so a renderer can match the tessellation to the size on screen.
+/// </summary>
 internal static class MeshBuilder
 {
-    private const int RoundSteps = 2;
-    private const int Slices = 16;
-    private const int SphereRings = 10;
-    private const int CapRings = 4;
-
-    public static MeshData Build(MeshShape shape) => shape.Kind switch
+    public static MeshData Build(MeshShape shape, int slices)
     {
-        MeshKind.Box => Box(shape.Size * 0.5f, shape.Radius),
-        MeshKind.Sphere => Capsule(shape.Radius, 0f, SphereRings / 2),
-        MeshKind.Cylinder => Cylinder(shape.Radius, shape.Height),
-        MeshKind.Capsule => Capsule(shape.Radius, shape.Height - (2f * shape.Radius), CapRings),
-        _ => Custom(shape.Vertices!, shape.Indices!),
-    };
+        slices = Math.Clamp(slices, MeshShape.MinSlices, MeshShape.MaxSlices);
+        // At full detail: 10 rings over a sphere, 4 over each capsule cap, 2 steps round a box edge.
+        var sphereHalfRings = Math.Max(2, (int)MathF.Round(slices * 5f / MeshShape.MaxSlices));
+        var capRings = Math.Max(2, (int)MathF.Round(slices * 4f / MeshShape.MaxSlices));
+        var roundSteps = slices >= 12 ? 2 : 1;
+        return shape.Kind switch
+        {
+            MeshKind.Box => Box(shape.Size * 0.5f, shape.Radius, roundSteps),
+            MeshKind.Sphere => Capsule(shape.Radius, 0f, sphereHalfRings, slices),
+            MeshKind.Cylinder => Cylinder(shape.Radius, shape.Height, slices),
+            MeshKind.Capsule => Capsule(shape.Radius, shape.Height - (2f * shape.Radius), capRings, slices),
+            _ => Custom(shape.Vertices!, shape.Indices!),
+        };
+    }
 
-    private static MeshData Box(Vector3 half, float radius)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static MeshData Box(Vector3 half, float radius, int roundSteps)
     {
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
@@ -41,8 +50,8 @@ internal static class MeshBuilder
             var hu = Vector3.Dot(Vector3.Abs(u), half);
             var hv = Vector3.Dot(Vector3.Abs(v), half);
             var hn = Vector3.Dot(Vector3.Abs(n), half);
-            var cu = AxisStops(hu, radius);
-            var cv = AxisStops(hv, radius);
+            var cu = AxisStops(hu, radius, roundSteps);
+            var cv = AxisStops(hv, radius, roundSteps);
             var start = positions.Count;
             for (var j = 0; j < cv.Length; j++)
             {
@@ -71,16 +80,16 @@ internal static class MeshBuilder
     }
 
     /// <summary>Positions along one face axis: denser where the edge rounds, so the curve has even angles.</summary>
-    private static float[] AxisStops(float half, float radius)
+    private static float[] AxisStops(float half, float radius, int roundSteps)
     {
         if (radius <= 0f)
             return [-half, half];
-        var stops = new float[(2 * RoundSteps) + 2];
+        var stops = new float[(2 * roundSteps) + 2];
         var flat = half - radius;
-        for (var k = 0; k <= RoundSteps; k++)
+        for (var k = 0; k <= roundSteps; k++)
         {
             // On the face the rounded band is 45°; the neighbour face supplies the other half.
-            var d = radius * MathF.Tan(MathF.PI / 4f * (RoundSteps - k) / RoundSteps);
+            var d = radius * MathF.Tan(MathF.PI / 4f * (roundSteps - k) / roundSteps);
             stops[k] = -flat - d;
             stops[stops.Length - 1 - k] = flat + d;
         }
@@ -108,7 +117,8 @@ internal static class MeshBuilder
         }
     }
 
-    private static MeshData Cylinder(float radius, float height)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static MeshData Cylinder(float radius, float height, int slices)
     {
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
@@ -116,33 +126,33 @@ internal static class MeshBuilder
         var h = height * 0.5f;
         for (var ring = 0; ring < 2; ring++)
         {
-            for (var s = 0; s <= Slices; s++)
+            for (var s = 0; s <= slices; s++)
             {
-                var (dir, _) = Around(s);
+                var dir = Around(s, slices);
                 positions.Add(new Vector3(dir.X * radius, ring == 0 ? -h : h, dir.Z * radius));
                 normals.Add(dir);
             }
         }
 
-        AddGrid(indices, 0, Slices + 1, 2);
-        AddCap(positions, normals, indices, radius, h, Vector3.UnitY);
-        AddCap(positions, normals, indices, radius, -h, -Vector3.UnitY);
+        AddGrid(indices, 0, slices + 1, 2);
+        AddCap(positions, normals, indices, radius, h, Vector3.UnitY, slices);
+        AddCap(positions, normals, indices, radius, -h, -Vector3.UnitY, slices);
         return new MeshData(positions.ToArray(), normals.ToArray(), indices.ToArray());
     }
 
-    private static void AddCap(List<Vector3> positions, List<Vector3> normals, List<int> indices, float radius, float y, Vector3 normal)
+    private static void AddCap(List<Vector3> positions, List<Vector3> normals, List<int> indices, float radius, float y, Vector3 normal, int slices)
     {
         var centre = positions.Count;
         positions.Add(new Vector3(0f, y, 0f));
         normals.Add(normal);
-        for (var s = 0; s <= Slices; s++)
+        for (var s = 0; s <= slices; s++)
         {
-            var (dir, _) = Around(s);
+            var dir = Around(s, slices);
             positions.Add(new Vector3(dir.X * radius, y, dir.Z * radius));
             normals.Add(normal);
         }
 
-        for (var s = 0; s < Slices; s++)
+        for (var s = 0; s < slices; s++)
         {
             var a = centre + 1 + s;
             var b = a + 1;
@@ -161,7 +171,8 @@ internal static class MeshBuilder
     }
 
     /// <summary>A sphere split at its equator, the halves moved apart by <paramref name="straight"/>.</summary>
-    private static MeshData Capsule(float radius, float straight, int capRings)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static MeshData Capsule(float radius, float straight, int capRings, int slices)
     {
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
@@ -178,9 +189,9 @@ internal static class MeshBuilder
                 var lat = (-MathF.PI / 2f) + (MathF.PI / 2f * (half + ((float)r / capRings)));
                 var y = MathF.Sin(lat);
                 var ringRadius = MathF.Cos(lat);
-                for (var s = 0; s <= Slices; s++)
+                for (var s = 0; s <= slices; s++)
                 {
-                    var (dir, _) = Around(s);
+                    var dir = Around(s, slices);
                     var n = new Vector3(dir.X * ringRadius, y, dir.Z * ringRadius);
                     positions.Add((n * radius) + new Vector3(0f, shift, 0f));
                     normals.Add(n);
@@ -190,15 +201,15 @@ internal static class MeshBuilder
             }
         }
 
-        AddGrid(indices, 0, Slices + 1, rows);
+        AddGrid(indices, 0, slices + 1, rows);
         return new MeshData(positions.ToArray(), normals.ToArray(), indices.ToArray());
     }
 
     /// <summary>Direction of slice <paramref name="s"/>, turning so that grids over it face outwards.</summary>
-    private static (Vector3 Dir, float Angle) Around(int s)
+    private static Vector3 Around(int s, int slices)
     {
-        var a = -2f * MathF.PI * s / Slices;
-        return (new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)), a);
+        var a = -2f * MathF.PI * s / slices;
+        return new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
     }
 
     private static MeshData Custom(Vector3[] vertices, int[] indices)

@@ -26,7 +26,16 @@ public sealed class MeshRenderer : Component
     /// <summary>Lit by the scene's light; false draws the flat colour (glowing props).</summary>
     public bool Lit = true;
 
-    /// <summary>The renderers to draw this frame, in the order they were enabled.</summary>
+    /// <summary>
+    /// Scenery that stays put (stalls, walls, props): the renderer merges every static solid into one
+    /// mesh that is drawn without being rebuilt each frame. Moving, recolouring, enabling or disabling
+    /// one is allowed but rebuilds the whole merged mesh that frame, so leave it false for anything animated.
+    /// </summary>
+    public bool Static;
+
+    private int _drawnIndex = -1;
+
+    /// <summary>The renderers to draw this frame (in no particular order: the renderer sorts them itself).</summary>
     internal static IReadOnlyList<MeshRenderer> Active => Drawn;
 
     /// <summary>Local matrix of the solid within its object.</summary>
@@ -38,9 +47,30 @@ public sealed class MeshRenderer : Component
     /// <summary>Object-to-world matrix of the solid (row vectors: v * M).</summary>
     public Matrix4x4 WorldMatrix => OffsetMatrix * Transform.WorldMatrix;
 
-    protected override void OnEnable() => Drawn.Add(this);
+    protected override void OnEnable()
+    {
+        if (_drawnIndex >= 0)
+            return;
+        _drawnIndex = Drawn.Count;
+        Drawn.Add(this);
+    }
 
-    protected override void OnDisable() => Drawn.Remove(this);
+    // The last renderer takes the leaver's place: leaving costs the same however many are drawn.
+    protected override void OnDisable()
+    {
+        if (_drawnIndex < 0 || _drawnIndex >= Drawn.Count || Drawn[_drawnIndex] != this)
+            return;
+        var last = Drawn[^1];
+        Drawn[_drawnIndex] = last;
+        last._drawnIndex = _drawnIndex;
+        Drawn.RemoveAt(Drawn.Count - 1);
+        _drawnIndex = -1;
+    }
 
-    internal static void ResetForTests() => Drawn.Clear();
+    internal static void ResetForTests()
+    {
+        foreach (var r in Drawn)
+            r._drawnIndex = -1;
+        Drawn.Clear();
+    }
 }

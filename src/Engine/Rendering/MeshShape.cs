@@ -76,6 +76,31 @@ public sealed record MeshShape
         return new MeshShape(MeshKind.Custom, Vector3.Zero, 0f, 0f, vertices, indices);
     }
 
-    /// <summary>Triangles with normals, ready for upload.</summary>
-    public MeshData Build() => MeshBuilder.Build(this);
+    /// <summary>Slices round the axis of a round shape at full detail.</summary>
+    public const int MaxSlices = 16;
+
+    /// <summary>Fewest slices a round shape is built with, however small it is on screen.</summary>
+    public const int MinSlices = 6;
+
+    /// <summary>True for shapes whose tessellation follows the number of slices (all but boxes without rounding and custom meshes).</summary>
+    public bool HasDetail => Kind is MeshKind.Sphere or MeshKind.Cylinder or MeshKind.Capsule || (Kind == MeshKind.Box && Radius > 0f);
+
+    /// <summary>Radius of the sphere round the origin that holds the whole shape.</summary>
+    public float BoundingRadius => Kind switch
+    {
+        MeshKind.Box => (Size * 0.5f).Length(),
+        MeshKind.Sphere => Radius,
+        MeshKind.Cylinder => MathF.Sqrt((Radius * Radius) + (Height * Height * 0.25f)),
+        MeshKind.Capsule => MathF.Max(Radius, Height * 0.5f),
+        _ => Vertices!.Length == 0 ? 0f : Vertices.Max(static v => v.Length()),
+    };
+
+    /// <summary>Triangles with normals at full detail, ready for upload.</summary>
+    public MeshData Build() => MeshBuilder.Build(this, MaxSlices);
+
+    /// <summary>
+    /// Triangles with normals with <paramref name="slices"/> slices round the axis (clamped to
+    /// <see cref="MinSlices"/>…<see cref="MaxSlices"/>); rings and edge rounding follow.
+    /// </summary>
+    public MeshData Build(int slices) => MeshBuilder.Build(this, slices);
 }

@@ -22,18 +22,13 @@ internal static class RoutineScheduler
     {
         var routine = new Routine(enumerator, owner);
         Running.Add(routine);
+        owner?.TrackRoutine(routine);
         Advance(routine);
         return routine;
     }
 
-    public static void StopAll(Component owner)
-    {
-        for (var i = 0; i < Running.Count; i++)
-        {
-            if (Running[i].Owner == owner)
-                Running[i].Finish(null);
-        }
-    }
+    /// <summary>Stops the owner's routines: only its own are looked at, however many others run.</summary>
+    public static void StopAll(Component owner) => owner.StopOwnRoutines();
 
     /// <summary>Resumes every routine whose wait is over (the frame's routine pass).</summary>
     public static void Tick()
@@ -211,6 +206,7 @@ internal static class RoutineScheduler
                 var child = new Routine(nested, r.Owner) { Continuation = r };
                 r.Awaited = child;
                 Running.Add(child);
+                r.Owner?.TrackRoutine(child);
                 Step(child);
                 return child.IsDone;
             default:

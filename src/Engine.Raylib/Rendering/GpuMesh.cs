@@ -2,20 +2,9 @@ using Raylib_cs;
 
 namespace Engine.RaylibBackend;
 
-/// <summary>GPU meshes of the shapes seen so far, built once per distinct shape.</summary>
-internal sealed class MeshCache : IDisposable
+/// <summary>Uploads a mesh for raylib's own mesh call (the ground); the GPU keeps the only copy.</summary>
+internal static class GpuMesh
 {
-    private readonly Dictionary<MeshShape, Mesh> _meshes = new();
-
-    public Mesh Get(MeshShape shape)
-    {
-        if (_meshes.TryGetValue(shape, out var mesh))
-            return mesh;
-        mesh = Upload(shape.Build());
-        _meshes.Add(shape, mesh);
-        return mesh;
-    }
-
     public static unsafe Mesh Upload(MeshData data)
     {
         if (data.Positions.Length > ushort.MaxValue)
@@ -44,13 +33,12 @@ internal sealed class MeshCache : IDisposable
         for (var i = 0; i < data.Indices.Length; i++)
             mesh.Indices[i] = (ushort)data.Indices[i];
         Raylib.UploadMesh(ref mesh, false);
+        // Drawing needs only the buffers; raylib would keep these copies for the mesh's whole life.
+        // (The index list stays: raylib's mesh call picks indexed drawing by whether it is there.)
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        mesh.Vertices = null;
+        mesh.Normals = null;
         return mesh;
-    }
-
-    public void Dispose()
-    {
-        foreach (var mesh in _meshes.Values)
-            Raylib.UnloadMesh(mesh);
-        _meshes.Clear();
     }
 }

@@ -1,0 +1,101 @@
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// A font rasterised into an atlas on the CPU, ready for upload: needs no GL, so it is made on a
+/// worker thread while the window opens. Beside each glyph's coverage (alpha) the atlas keeps the
+/// distance to the glyph in its grey channel, so outlined text costs one texture sample.
+/// </summary>
+internal sealed unsafe class FontRaster
+{
+    /// <summary>Empty atlas pixels around each glyph: room for the outline (raylib's own choice).</summary>
+    public const int Padding = 4;
+
+    /// <summary>Distance in atlas pixels that the grey channel's full range stands for: beyond the widest outline.</summary>
+    public const float DistanceSpread = Padding + 2;
+
+    private FontRaster(Raylib_cs.Image atlas, int baseSize, int[] values, float[] advance, float[] offsetX, float[] offsetY, Rectangle[] recs)
+    {
+        Atlas = atlas;
+        BaseSize = baseSize;
+        Values = values;
+        Advance = advance;
+        OffsetX = offsetX;
+        OffsetY = offsetY;
+        Recs = recs;
+    }
+
+    /// <summary>Grey-alpha pixels in raylib's allocator; handed over (and freed) on upload.</summary>
+    public Raylib_cs.Image Atlas { get; private set; }
+
+    public int BaseSize { get; }
+
+    public int[] Values { get; }
+
+    public float[] Advance { get; }
+
+    public float[] OffsetX { get; }
+
+    public float[] OffsetY { get; }
+
+    public Rectangle[] Recs { get; }
+
+    /// <summary>Rasterises TrueType/OpenType <paramref name="data"/> at <paramref name="size"/> pixels; null when it holds no usable glyphs.</summary>
+    public static FontRaster? Rasterize(byte[] data, int size, int[] codepoints)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(d, data.Length, size, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null)
+            return null;
+        var count = codepoints.Length;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, Padding, 0);
+        var values = new int[count];
+        var advance = new float[count];
+        var offsetX = new float[count];
+        var offsetY = new float[count];
+        var rects = new Rectangle[count];
+        for (var i = 0; i < count; i++)
+        {
+            var g = glyphs[i];
+            values[i] = g.Value;
+            advance[i] = g.AdvanceX > 0 ? g.AdvanceX : recs[i].Width;
+            offsetX[i] = g.OffsetX;
+            offsetY[i] = g.OffsetY;
+            rects[i] = recs[i];
+        }
+
+        // The glyph bitmaps are in the atlas now; raylib's font would keep a copy of each.
+        Raylib.UnloadFontData(glyphs, count);
+        Raylib.MemFree(recs);
+        if (atlas.Data == null || atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            Raylib.UnloadImage(atlas);
+            return null;
+        }
+
+        GlyphDistance.Write((byte*)atlas.Data, atlas.Width, atlas.Height, rects, Padding, DistanceSpread);
+        return new FontRaster(atlas, size, values, advance, offsetX, offsetY, rects);
+    }
+
+    /// <summary>Frees the pixels of an atlas that was never uploaded.</summary>
+    public void Release()
+    {
+        if (Atlas.Data != null)
+            Raylib.UnloadImage(Atlas);
+        Atlas = default;
+    }
+
+    /// <summary>Uploads the atlas (GL thread) and frees its pixels.</summary>
+    public Texture2D Upload()
+    {
+        var texture = Raylib.LoadTextureFromImage(Atlas);
+        Raylib.UnloadImage(Atlas);
+        Atlas = default;
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+}
