@@ -133,6 +133,7 @@ public sealed class RaylibBackend : IBackend
             0f,
             Raylib_cs.Color.White);
         LastFrameCounts = (_world.DrawnSolids, _batch.Quads, _text.Labels, _world.Particles.DrawnParticles);
+        ShowDrivenPointer();
     }
 
     public void EndFrame()
@@ -190,6 +191,15 @@ public sealed class RaylibBackend : IBackend
         Raylib.UnloadRenderTexture(_canvas);
         if (Raylib.IsWindowReady())
             Raylib.CloseWindow();
+    }
+
+    // While an autoplayer plays, the real pointer follows its finger so that a person can watch it.
+    private void ShowDrivenPointer()
+    {
+        if (InputFeed.Driver is null)
+            return;
+        var at = _letterbox.ToWindow(Input.MousePosition.AsVector2());
+        Raylib.SetMousePosition((int)MathF.Round(at.X), (int)MathF.Round(at.Y));
     }
 
     private void ApplyTargetFps()
