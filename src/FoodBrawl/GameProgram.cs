@@ -41,7 +41,7 @@ internal static class GameProgram
         else
             Content.Scenes.StartSceneAsset.Load();
         var demo = options.FightDemo is { } moment ? FightDemo.Start(moment) : null;
-        var bot = options.Bot ? AutoPlayer.Start(new BotSettings(options.Chapters, options.Seed)) : null;
+        var bot = options.Bot ? AutoPlayer.Start(new BotSettings(options.Chapters, options.Seed) { BuyUpgrades = !options.BotNoUpgrades }) : null;
         EngineRuntime.EndFrame(); // apply the first scene before the first frame
 
         var host = new GameHost(backend, new HostOptions

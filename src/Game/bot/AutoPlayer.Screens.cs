@@ -65,6 +65,12 @@ public sealed partial class AutoPlayer
                 return;
             }
 
+            if (_journal.LossesInARow >= GiveUpAfterLosses)
+            {
+                Stop(BotOutcome.Failure(Describe($"gave up: chapter {PlayableChapter.Current()} was lost {_journal.LossesInARow} times in a row")));
+                return;
+            }
+
             Wait(ThinkSeconds);
             return;
         }
@@ -75,7 +81,7 @@ public sealed partial class AutoPlayer
             return;
         }
 
-        if (CheapestAffordableUpgrade(main) is { } upgrade)
+        if (_settings.BuyUpgrades && CheapestAffordableUpgrade(main) is { } upgrade)
         {
             Click(upgrade);
             return;
@@ -133,6 +139,7 @@ public sealed partial class AutoPlayer
         if (!_finder.Find())
             return; // no chain can be drawn: the board rescues itself, and a board that does not is a stall
         _pointer.Drag(board!, _finder.Best);
+        _journal.ChainDrawn(_finder.Best.Length, _finder.BestMutly);
         ChainsDrawn++;
         _boardWasReady = false;
     }

@@ -9,7 +9,11 @@ using Engine;
 /// offline income comes hourly as it would for a person who had played that long (a headless run's
 /// clock races far ahead of the machine's).
 /// </param>
-public sealed record BotSettings(int Chapters, int? Seed, bool ClockFollowsGame = true);
+public sealed record BotSettings(int Chapters, int? Seed, bool ClockFollowsGame = true)
+{
+    /// <summary>Whether the bot spends its gold on upgrades (the balance run also plays without them).</summary>
+    public bool BuyUpgrades { get; init; } = true;
+}
 
 /// <summary>
 /// The autoplayer (the program's --bot): plays the whole game as a person would, with one finger fed
@@ -24,6 +28,9 @@ public sealed partial class AutoPlayer : IInputDriver
 {
     /// <summary>How long a person looks at a new screen or a new board before acting.</summary>
     public const float ThinkSeconds = 0.3f;
+
+    /// <summary>Fights of one chapter lost in a row after which the bot reports it stuck instead of playing on.</summary>
+    public const int GiveUpAfterLosses = 10;
 
     private readonly BotSettings _settings;
     private readonly BotPointer _pointer = new();

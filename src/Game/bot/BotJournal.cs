@@ -5,7 +5,7 @@ using Engine;
 /// <summary>
 /// The autoplayer's record of a run: one JSON line per chapter fight in "bot.jsonl" of the data
 /// folder (the chapter, which try it was, won or lost, revived or not, the gold it earned, the
-/// upgrade levels it was fought at and the time it took), plus the offline income collected. The
+/// upgrade levels it was fought at, the chains drawn and the time it took), plus the offline income collected. The
 /// balance run reads it back. Nothing is written when the run keeps no data folder.
 /// </summary>
 public sealed class BotJournal
@@ -20,6 +20,9 @@ public sealed class BotJournal
 
     /// <summary>Chapter fights won so far.</summary>
     public int Wins { get; private set; }
+
+    /// <summary>Fights lost since the last win.</summary>
+    public int LossesInARow { get; private set; }
 
     /// <summary>Gold taken from offline income.</summary>
     public long OfflineGold { get; private set; }
@@ -41,6 +44,17 @@ public sealed class BotJournal
             OfflineGold += amount;
     }
 
+    /// <summary>A chain of <paramref name="cells"/> went in, with a multiplier of <paramref name="mutly"/> (0 for none).</summary>
+    public void ChainDrawn(int cells, int mutly)
+    {
+        if (_open is null)
+            return;
+        _open.Chains++;
+        _open.Cells += cells;
+        if (mutly > 0)
+            _open.Finishers++;
+    }
+
     public void MarkWon()
     {
         if (_open is not null)
@@ -56,8 +70,10 @@ public sealed class BotJournal
         Fights++;
         if (open.Won)
             Wins++;
+        LossesInARow = open.Won ? 0 : LossesInARow + 1;
         Write(new FightLine(
             open.Chapter, open.TryNumber, open.Won, revived, open.GoldEarned, goldNow, open.HpLv, open.AtkLv, open.OfflineLv,
+            open.Chains, open.Cells, open.Finishers,
             Math.Round(Time.UnscaledTime - open.StartedAt, 2), Math.Round(Time.UnscaledTime, 2), OfflineGold));
     }
 
@@ -94,6 +110,12 @@ public sealed class BotJournal
         public long GoldEarned { get; set; }
 
         public bool Won { get; set; }
+
+        public int Chains { get; set; }
+
+        public int Cells { get; set; }
+
+        public int Finishers { get; set; }
     }
 
     /// <summary>One line of the journal, as the balance run reads it.</summary>
@@ -107,6 +129,9 @@ public sealed class BotJournal
         [property: JsonPropertyName("hpLv")] int HpLv,
         [property: JsonPropertyName("atkLv")] int AtkLv,
         [property: JsonPropertyName("offlineLv")] int OfflineLv,
+        [property: JsonPropertyName("chains")] int Chains,
+        [property: JsonPropertyName("cells")] int Cells,
+        [property: JsonPropertyName("finishers")] int Finishers,
         [property: JsonPropertyName("seconds")] double Seconds,
         [property: JsonPropertyName("clock")] double Clock,
         [property: JsonPropertyName("offlineGold")] long OfflineGold);

@@ -24,11 +24,15 @@ public sealed class ChainFinder
     private readonly int[] _flood = new int[Cells];
     private readonly bool[] _seen = new bool[Cells];
     private int _bestLength;
+    private int _bestMutly;
     private float _bestScore;
     private int _visits;
 
     /// <summary>The cells of the last chain found, first touched first; empty when none can be drawn.</summary>
     public ReadOnlySpan<int> Best => _best.AsSpan(0, _bestLength);
+
+    /// <summary>The multiplier the last chain found takes in; 0 for none.</summary>
+    public int BestMutly => _bestMutly;
 
     /// <summary>The damage (in player hits) the last chain found is worth.</summary>
     public float BestScore => _bestScore;
@@ -61,6 +65,7 @@ public sealed class ChainFinder
     public bool Find()
     {
         _bestLength = 0;
+        _bestMutly = 0;
         _bestScore = 0f;
         _visits = 0;
         Array.Clear(_inPath);
@@ -139,6 +144,7 @@ public sealed class ChainFinder
             return;
         _bestScore = score;
         _bestLength = length;
+        _bestMutly = mutly;
         Array.Copy(_path, _best, length);
     }
 
