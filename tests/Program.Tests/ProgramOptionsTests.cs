@@ -37,6 +37,7 @@ public sealed class ProgramOptionsTests
     [InlineData("--seed 1.5", "--seed needs a whole number, not '1.5'")]
     [InlineData("--data-dir --headless", "--data-dir needs a value")]
     [InlineData("--chapters 3", "--chapters goes with --bot")]
+    [InlineData("--bot-no-upgrades", "--bot-no-upgrades goes with --bot")]
     [InlineData("--editor --showcase", "--showcase and --editor cannot be combined")]
     [InlineData("--fight-demo boom", "--fight-demo needs one of impact, death, not 'boom'")]
     [InlineData("--fight-demo death --bot", "--fight-demo plays the game scene on its own")]
