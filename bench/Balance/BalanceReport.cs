@@ -37,7 +37,7 @@ internal static class BalanceReport
         md.AppendLine();
         md.AppendLine("## Per chapter (means over the seeds)");
         md.AppendLine();
-        md.AppendLine("| chapter | won at the first try | tries (mean / most) | revives used | gold earned | health lv | damage lv | offline lv | minutes played | cells per chain |");
+        md.AppendLine("| chapter | won at the first try | tries (mean / most) | revives (all seeds) | gold earned | health lv | damage lv | offline lv | minutes played | cells per chain |");
         md.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var r in rows)
         {
