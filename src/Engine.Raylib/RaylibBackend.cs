@@ -198,6 +198,7 @@ public sealed class RaylibBackend : IBackend
         Raylib.EndBlendMode();
         LastFrameCounts = new FrameCounts(_world.DrawnSolids, _world.Triangles, _world.Draws, _uiBatch.Quads, _uiBatch.Draws + _occluderBatch.Draws, _text!.Labels, _world.Particles.DrawnParticles);
         _text.BeginFrame();
+        ShowDrivenPointer();
     }
 
     // Canvas units (origin bottom-left, y up) to clip space.
@@ -275,6 +276,15 @@ public sealed class RaylibBackend : IBackend
             Raylib.UnloadRenderTexture(_canvas);
         if (Raylib.IsWindowReady())
             Raylib.CloseWindow();
+    }
+
+    // While an autoplayer plays, the real pointer follows its finger so that a person can watch it.
+    private void ShowDrivenPointer()
+    {
+        if (InputFeed.Driver is null)
+            return;
+        var at = _letterbox.ToWindow(Input.MousePosition.AsVector2());
+        Raylib.SetMousePosition((int)MathF.Round(at.X), (int)MathF.Round(at.Y));
     }
 
     private void ApplyTargetFps()

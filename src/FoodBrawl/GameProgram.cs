@@ -5,6 +5,9 @@ namespace FoodBrawl;
 /// <summary>Builds the run from the options: data folder, stores, backend, first scene, frame loop.</summary>
 internal static class GameProgram
 {
+    /// <summary>The exit code of a --bot run that stopped short of its goal (an error, a broken invariant, a stall).</summary>
+    public const int BotFailedExitCode = 3;
+
     public static int Run(ProgramOptions options)
     {
         var startup = new StartupClock();
@@ -38,6 +41,7 @@ internal static class GameProgram
         else
             Content.Scenes.StartSceneAsset.Load();
         var demo = options.FightDemo is { } moment ? FightDemo.Start(moment) : null;
+        var bot = options.Bot ? AutoPlayer.Start(new BotSettings(options.Chapters, options.Seed) { BuyUpgrades = !options.BotNoUpgrades }) : null;
         EngineRuntime.EndFrame(); // apply the first scene before the first frame
 
         var host = new GameHost(backend, new HostOptions
@@ -48,21 +52,32 @@ internal static class GameProgram
             QuitWhen = () =>
             {
                 startup.AfterFrame();
-                return demo?.Done == true;
+                return demo?.Done == true || bot?.IsFinished == true;
             },
         });
         host.Run();
+        bot?.Abandon(options.Frames > 0 && host.FramesRun >= options.Frames
+            ? $"the frame limit of {options.Frames} came before {options.Chapters} chapters were won"
+            : "the window was closed before the goal was reached");
 
         if (options.Bench)
         {
             Console.WriteLine(host.Stats.Summary());
             Console.WriteLine(startup.Summary());
+            if (bot is not null)
+                Console.WriteLine(bot.Summary());
         }
         Log.CloseFile();
         if (StartupError.Reason is { } reason)
         {
             Console.Error.WriteLine($"FoodBrawl: fatal error: {reason}");
             return 1;
+        }
+
+        if (bot?.Outcome is { Succeeded: false } failed)
+        {
+            Console.Error.WriteLine($"FoodBrawl: bot: {failed.Reason}");
+            return BotFailedExitCode;
         }
 
         return 0;

@@ -27,6 +27,9 @@ public sealed record ProgramOptions
 
     public int Chapters { get; init; }
 
+    /// <summary>With --bot: never buy an upgrade (the balance run's check that later chapters need them).</summary>
+    public bool BotNoUpgrades { get; init; }
+
     public int? Seed { get; init; }
 
     public bool Bench { get; init; }
@@ -62,6 +65,9 @@ public sealed record ProgramOptions
                     break;
                 case "--bot":
                     options = options with { Bot = true };
+                    break;
+                case "--bot-no-upgrades":
+                    options = options with { BotNoUpgrades = true };
                     break;
                 case "--bench":
                     options = options with { Bench = true };
@@ -137,6 +143,12 @@ public sealed record ProgramOptions
         if (options.Chapters > 0 && !options.Bot)
         {
             error = "--chapters goes with --bot";
+            return null;
+        }
+
+        if (options.BotNoUpgrades && !options.Bot)
+        {
+            error = "--bot-no-upgrades goes with --bot";
             return null;
         }
 

@@ -34,6 +34,27 @@ public sealed partial class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void A_headless_bot_run_wins_its_chapter_and_exits_0_with_no_error_in_the_log()
+    {
+        var (code, _, stderr) = Run("--headless", "--bot", "--chapters", "1", "--seed", "3", "--data-dir", _dataDir);
+
+        Assert.True(code == 0, stderr);
+        Assert.Contains("\"Chapter_1\"", File.ReadAllText(Path.Combine(_dataDir, "analytics.jsonl")));
+        var log = File.ReadAllLines(Path.Combine(_dataDir, "foodbrawl.log"));
+        Assert.DoesNotContain(log, l => l.Contains("[error]", StringComparison.Ordinal));
+        Assert.Contains(log, l => l.EndsWith("bot: won 1 chapters in 1 fights", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_bot_run_cut_short_by_the_frame_limit_exits_3_with_the_reason_the_seed_and_the_frame()
+    {
+        var (code, _, stderr) = Run("--headless", "--bot", "--chapters", "1", "--seed", "4", "--frames", "400", "--data-dir", _dataDir);
+
+        Assert.Equal(3, code);
+        Assert.Matches(@"^FoodBrawl: bot: the frame limit of 400 came before 1 chapters were won \(seed 4, frame 400\)$", stderr.Trim().Split('\n')[^1]);
+    }
+
+    [Fact]
     public void A_bad_flag_exits_non_zero_with_one_line()
     {
         var (code, stdout, stderr) = Run("--frames", "-3");

@@ -41,6 +41,7 @@ public sealed class ProgramOptionsTests
     [InlineData("--fps -1", "--fps needs a whole number from 0 (uncapped) to 1000, not '-1'")]
     [InlineData("--fps 1001", "--fps needs a whole number from 0 (uncapped) to 1000, not '1001'")]
     [InlineData("--fps fast", "--fps needs a whole number from 0 (uncapped) to 1000, not 'fast'")]
+    [InlineData("--bot-no-upgrades", "--bot-no-upgrades goes with --bot")]
     [InlineData("--editor --showcase", "--showcase and --editor cannot be combined")]
     [InlineData("--fight-demo boom", "--fight-demo needs one of impact, death, not 'boom'")]
     [InlineData("--fight-demo death --bot", "--fight-demo plays the game scene on its own")]

@@ -5,9 +5,12 @@ enemy roster in src/Content/Roster/roster.json.
 Run from anywhere: python3 tools/ConfigGen/gen_configs.py [--report]
 The output is committed; re-run after changing a curve, the roster file, a chapter or a map.
 Balance model (printed with --report): the player draws chains of a fixed length with neutral
-food and no multipliers, the enemy answers each surviving chain with half as many hits, and the
-player heals 5 x ReHp between levels. Real play beats this model (multipliers, weak foods), so a
-chapter that the model clears at its par level is comfortable there.
+food, the enemy answers each surviving chain with half as many hits, and the player heals
+5 x ReHp between levels. From chapter 2 on each chain also counts FINISHER_HITS extra hits: the
+balance run (bench/BALANCE.md) shows the autoplayer drawing chains of about five cells with a
+multiplier in every other one, which the plain model left out, so that every chapter was won with
+room to spare at levels far below the ones its gold bought. Chapter 1 stays on the plain model: a
+fresh player must win it whatever chains they draw.
 """
 import json
 import math
@@ -140,6 +143,10 @@ if len(BOSSES) != len(CHAPTERS):
     raise RosterError(f"{ROSTER_FILE}: {len(BOSSES)} bosses for {len(CHAPTERS)} chapters (one boss per chapter, in chapter order)")
 
 BOSS_HP = 2.4      # boss health against an ordinary enemy of the same chapter
+
+# Extra hits per chain from chapter 2 on: the finishers of the multipliers that long chains leave
+# (one chain in two, x3 to x9) and the weak foods a player learns to pick, as the balance run sees them.
+FINISHER_HITS = 6
 BOSS_DAMAGE = 1.25
 
 
@@ -221,8 +228,9 @@ def build_chapter_enemies(chapter, scale):
 
 # ---------------------------------------------------------------- the balance model
 
-def simulate(enemies, rehp, level, chain):
-    """True when a player at this upgrade level (health and damage alike) clears the chapter."""
+def simulate(enemies, rehp, level, chain, bonus=0):
+    """True when a player at this upgrade level (health and damage alike) clears the chapter,
+    drawing chains of `chain` cells that deal `bonus` hits more than their length."""
     hp_max = attri(HP, level)
     hp = hp_max
     dmg = attri(DAMAGE, level)
@@ -232,7 +240,7 @@ def simulate(enemies, rehp, level, chain):
         enemy_hp = e["Hp"] * e["AttriRate"]
         enemy_dmg = e["Damage"] * e["AttriRate"]
         while True:
-            enemy_hp -= chain * dmg
+            enemy_hp -= (chain + bonus) * dmg
             if enemy_hp <= 0:
                 break
             hp -= (chain // 2) * enemy_dmg
@@ -264,7 +272,8 @@ def tune_chapter(chapter):
         enemies = build_chapter_enemies(chapter, mid)
         # chapter 1 must fall to a fresh player whatever chains they draw
         chains = (3, 4, 5) if chapter == 1 else (chain,)
-        if all(simulate(enemies, rehp, par, c)[0] for c in chains):
+        bonus = 0 if chapter == 1 else FINISHER_HITS
+        if all(simulate(enemies, rehp, par, c, bonus)[0] for c in chains):
             lo = mid
         else:
             hi = mid
@@ -468,7 +477,7 @@ def main():
         enemies += rows
         gold = 2 * sum(cross) + sum(r["DropReward"] for r in rows)
         need = [min_level(rows, rehp, c) for c in (3, 4, 5)]
-        ok, left = simulate(rows, rehp, par, chain)
+        ok, left = simulate(rows, rehp, par, chain, 0 if chapter == 1 else FINISHER_HITS)
         lines.append(f"ch {chapter:2}: par L{par:2} (chain {chain}) clears={ok} hp left {left:4.0%}; "
                      f"min level chain3/4/5 = {need}; gold {gold}; boss {rows[-1]['Hp'] * rows[-1]['AttriRate']}hp/"
                      f"{rows[-1]['Damage'] * rows[-1]['AttriRate']}dmg; first {rows[0]['Hp'] * rows[0]['AttriRate']}hp/"

@@ -38,4 +38,8 @@ public readonly record struct Letterbox(float X, float Y, float Width, float Hei
         canvas = new Vector2(u * CanvasWidth, (1f - v) * CanvasHeight);
         return inside;
     }
+
+    /// <summary>A canvas point (origin bottom-left, y up) as a window pixel (origin top-left, y down).</summary>
+    public Vector2 ToWindow(Vector2 canvas) =>
+        new(X + (canvas.X / CanvasWidth * Width), Y + ((1f - (canvas.Y / CanvasHeight)) * Height));
 }

@@ -29,6 +29,12 @@ public static class Log
     /// <summary>Lowest level written to the console; files and captures receive every line.</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
 
+    /// <summary>
+    /// Raised for every line after it is written, on the writing thread (a soak run stops on the
+    /// first error). A handler must not write to the log itself.
+    /// </summary>
+    public static event Action<LogLine>? Written;
+
     public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -66,6 +72,8 @@ public static class Log
                     // A full disk must not take the game down with it.
                 }
             }
+
+            Written?.Invoke(new LogLine(level, message));
         }
     }
 

@@ -65,4 +65,10 @@ public static class InputFeed
 
     /// <summary>Most touch points tracked at once.</summary>
     public const int MaxTouches = InputState.MaxTouches;
+
+    /// <summary>
+    /// Plays the input in place of the platform while set (null: the platform's own input). A
+    /// windowed backend shows the driven pointer by moving the real one there.
+    /// </summary>
+    public static IInputDriver? Driver { get; set; }
 }

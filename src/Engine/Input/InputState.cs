@@ -238,7 +238,21 @@ internal sealed class InputSystem : IFrameSystem
 
     public int Order => FrameOrder;
 
-    public void Tick() => InputState.Update();
+    public void Tick()
+    {
+        try
+        {
+            InputFeed.Driver?.FeedFrame();
+        }
+        finally
+        {
+            InputState.Update(); // a driver that failed must not freeze the frame's input
+        }
+    }
 
-    public void Reset() => InputState.Reset();
+    public void Reset()
+    {
+        InputFeed.Driver = null;
+        InputState.Reset();
+    }
 }

@@ -90,6 +90,21 @@ public class PoolManager : Component
         return pools.TryGetValue(name.Replace(CloneSuffix, "", StringComparison.Ordinal), out pool!);
     }
 
+    /// <summary>Instances every pool has made so far (the autoplayer's leak check).</summary>
+    internal static int InstancesMade
+    {
+        get
+        {
+            var made = 0;
+            foreach (var pool in pools.Values)
+                made += pool.MadeCount;
+            return made;
+        }
+    }
+
+    /// <summary>Scene objects under the pools' holder: the instances waiting to be handed out again.</summary>
+    internal static int ObjectsResting => root.IsAlive() ? EngineCounters.ObjectsUnder(root!.Transform) : 0;
+
     protected override void OnDestroy()
     {
         if (root.IsAlive() && root != GameObject)

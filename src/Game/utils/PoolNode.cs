@@ -31,8 +31,12 @@ public class PoolNode
             return pooled;
         }
 
+        MadeCount++;
         return GameObject.Instantiate(srcObj);
     }
+
+    /// <summary>Instances this pool has made so far; a pool that keeps making them leaks somewhere.</summary>
+    public int MadeCount { get; private set; }
 
     public void Collect(GameObject obj)
     {

@@ -52,6 +52,9 @@ public class Timer : Component
         return _tagCount;
     }
 
+    /// <summary>Timers set and not yet fired out or cleared.</summary>
+    internal static int Count => _components.Count;
+
     public static TimerComponent? GetTimer(int tag)
     {
         foreach (var timer in _components)
