@@ -11,12 +11,18 @@ public class SDKManager : Component
     private static Action? m_videoAdRewardCallback;
     private static Action? m_videoAdFailCallback;
 
+    // The persistent object the SDK's messages are addressed to; a second start-up (the editor scene
+    // after the loader) keeps it rather than leaving a twin that no message ever reaches.
+    private static GameObject? s_holder;
+
     public static void InitSDK()
     {
         DesktopSDKCenter.RegisterIfMissing();
-        var holder = new GameObject("SDKManager");
-        holder.AddComponent<SDKManager>();
-        holder.DontDestroyOnLoad();
+        if (s_holder is { IsDestroyed: false })
+            return;
+        s_holder = new GameObject("SDKManager");
+        s_holder.AddComponent<SDKManager>();
+        s_holder.DontDestroyOnLoad();
         SocialSdk.Init();
         new NativeObject(SDK_CLASS).CallStatic("Init");
     }
@@ -61,6 +67,7 @@ public class SDKManager : Component
 
     internal static void ResetForTests()
     {
+        s_holder = null;
         m_videoAdRewardCallback = null;
         m_videoAdFailCallback = null;
     }

@@ -86,5 +86,6 @@ public sealed class GameStartTests : FightSceneTestBase
         Assert.Equal(0, calls);
         Assert.NotSame(control, App.gameControl);
         Assert.False(App.gameControl.m_isFighting);
+        Assert.Single(SceneManager.PersistentScene.RootObjects, o => o.Name == "SDKManager");
     }
 }

@@ -102,9 +102,9 @@ public sealed class SDKManagerTests : UISceneTestBase
     }
 
     [Fact]
-    public void An_analytics_event_appends_an_adjust_and_an_analysis_line()
+    public void An_analytics_event_appends_an_adjust_and_an_analysis_line_dated_by_the_game_clock()
     {
-        var before = DateTime.UtcNow.AddSeconds(-1);
+        WallClock.SetFixed(1_800_000_000);
 
         SDKManager.RecordAnalysis("Chapter_3");
 
@@ -117,8 +117,7 @@ public sealed class SDKManagerTests : UISceneTestBase
             Assert.Equal(i == 0 ? "RecordAdjust" : "RecordAnalysis", root.GetProperty("method").GetString());
             Assert.Equal("Chapter_3", root.GetProperty("event").GetString());
             Assert.Equal(0, root.GetProperty("value").GetInt32());
-            var utc = DateTime.Parse(root.GetProperty("utc").GetString()!, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
-            Assert.InRange(utc, before, DateTime.UtcNow.AddSeconds(1));
+            Assert.Equal("2027-01-15T08:00:00Z", root.GetProperty("utc").GetString());
         }
     }
 

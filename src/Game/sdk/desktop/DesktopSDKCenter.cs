@@ -76,7 +76,9 @@ public static class DesktopSDKCenter
     {
         if (Application.DataPath is not { } folder)
             return;
-        var utc = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture);
+        // The game's own clock, so a run with a moved clock (tests, the autoplayer) dates its events alike.
+        var utc = DateTimeOffset.FromUnixTimeSeconds(WallClock.UtcNowSeconds).UtcDateTime
+            .ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture);
         var line = JsonSerializer.Serialize(new AnalyticsLine(utc, method, eventName, value));
 
         try
