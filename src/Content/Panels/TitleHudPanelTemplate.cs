@@ -21,7 +21,7 @@ internal static class TitleHudPanelTemplate
 
         UiKit.Image(root.Transform, "band", UiArt.SoftPill, UiKit.At(360f, 1262f), new Vector2(780f, 130f), ArtStyle.Ink with { A = 0.28f }, ImageType.Sliced);
         view.m_lbGold = Counter(root.Transform, "gold", UiKit.At(136f, BandY), UiArt.Gold);
-        view.m_lbDiamond = Counter(root.Transform, "diamond", UiKit.At(370f, BandY), UiArt.Diamond);
+        view.m_lbDiamond = Counter(root.Transform, "diamond", UiKit.At(396f, BandY), UiArt.Diamond);
         view.m_settingBtn = SettingsButton(root.Transform, UiKit.At(650f, BandY));
         return root;
     }

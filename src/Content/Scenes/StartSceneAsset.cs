@@ -58,7 +58,8 @@ public static class StartSceneAsset
         for (var i = 0; i < RingFoods.Length; i++)
         {
             var angle = (MathF.PI / 2f) + (i * MathF.Tau / RingFoods.Length);
-            var at = new Vector2(MathF.Cos(angle) * 250f, 170f + (MathF.Sin(angle) * 250f));
+            // A wide ring, so the side foods stay clear of the name's longer word.
+            var at = new Vector2(MathF.Cos(angle) * 310f, 170f + (MathF.Sin(angle) * 250f));
             UiKit.Image(t, "food" + i, FoodAtlas.Icon(RingFoods[i]), at, new Vector2(128f, 128f));
         }
 

@@ -13,7 +13,7 @@ internal sealed class FontFace
 
     /// <summary>A face of our own atlas, with the distance channel that outlines read.</summary>
     public FontFace(FontRaster raster, Texture2D texture, string description)
-        : this(texture, description, owned: true, raster.BaseSize, FontRaster.Padding, FontRaster.DistanceSpread, raster.Values, raster.Advance, raster.OffsetX, raster.OffsetY, raster.Recs)
+        : this(texture, description, owned: true, raster.BaseSize, raster.Padding, raster.DistanceSpread, raster.Values, raster.Advance, raster.OffsetX, raster.OffsetY, raster.Recs)
     {
     }
 

@@ -9,16 +9,18 @@ namespace Engine.RaylibBackend;
 /// </summary>
 internal sealed unsafe class FontRaster
 {
-    /// <summary>Empty atlas pixels around each glyph: room for the outline (raylib's own choice).</summary>
-    public const int Padding = 4;
-
-    /// <summary>Distance in atlas pixels that the grey channel's full range stands for: beyond the widest outline.</summary>
-    public const float DistanceSpread = Padding + 2;
+    /// <summary>
+    /// The widest outline a label draws (ring and soft reach together), in atlas pixels per pixel of
+    /// the atlas's size; the empty room around each glyph must hold it, or the ring would be cut off
+    /// by the glyph's quad and show as a box.
+    /// </summary>
+    public const float OutlineReachPerPixel = 5.5f / 64f;
 
     private FontRaster(Raylib_cs.Image atlas, int baseSize, int[] values, float[] advance, float[] offsetX, float[] offsetY, Rectangle[] recs)
     {
         Atlas = atlas;
         BaseSize = baseSize;
+        Padding = PaddingFor(baseSize);
         Values = values;
         Advance = advance;
         OffsetX = offsetX;
@@ -30,6 +32,15 @@ internal sealed unsafe class FontRaster
     public Raylib_cs.Image Atlas { get; private set; }
 
     public int BaseSize { get; }
+
+    /// <summary>Empty atlas pixels around each glyph: room for the outline.</summary>
+    public int Padding { get; }
+
+    /// <summary>Distance in atlas pixels that the grey channel's full range stands for: beyond the widest outline.</summary>
+    public float DistanceSpread => Padding + 2;
+
+    /// <summary>Room around each glyph of an atlas of <paramref name="size"/> pixels (at least raylib's own 4).</summary>
+    public static int PaddingFor(int size) => Math.Max(4, (int)MathF.Ceiling(size * OutlineReachPerPixel));
 
     public int[] Values { get; }
 
@@ -52,7 +63,8 @@ internal sealed unsafe class FontRaster
             return null;
         var count = codepoints.Length;
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, Padding, 0);
+        var padding = PaddingFor(size);
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, padding, 0);
         var values = new int[count];
         var advance = new float[count];
         var offsetX = new float[count];
@@ -77,7 +89,7 @@ internal sealed unsafe class FontRaster
             return null;
         }
 
-        GlyphDistance.Write((byte*)atlas.Data, atlas.Width, atlas.Height, rects, Padding, DistanceSpread);
+        GlyphDistance.Write((byte*)atlas.Data, atlas.Width, atlas.Height, rects, padding, padding + 2);
         return new FontRaster(atlas, size, values, advance, offsetX, offsetY, rects);
     }
 

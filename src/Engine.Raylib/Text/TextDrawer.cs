@@ -59,7 +59,8 @@ internal sealed class TextDrawer
         {
             var reference = face.BaseSize / ReferenceSize;
             var ring = MathF.Min(outlineWidth / scale, MathF.Min(MaxRingPixels * reference, face.Padding - 0.5f));
-            style.Amount = ring + (RingReach * reference);
+            // Never past the glyph's quad, where the ring would end in a hard edge.
+            style.Amount = MathF.Min(ring + (RingReach * reference), face.Padding);
             style.Color2 = UiBatch.Pack(WorldPass.ToRaylib(outline));
         }
 
