@@ -31,6 +31,8 @@ public static class ShowcaseScene
 
         GameScene.BuildUICamera();
         GameScene.BuildCanvas();
+        // The main screen stays in its layer through a fight, moved out of sight as the UI manager hides it.
+        Open<MainView>(MainPanelTemplate.Build(), GameNames.SceneObjects.CanvasView).Transform.LocalPosition = UIManager.moveFarAwayPos;
         var hud = Open<TitleHudView>(TitleHudPanelTemplate.Build(), GameNames.SceneObjects.CanvasView);
         var fight = Open<FightView>(FightPanelTemplate.Build(), GameNames.SceneObjects.CanvasGame);
 
