@@ -33,7 +33,9 @@ internal static class GameProgram
         startup.Mark("window");
 
         if (options.Showcase)
-            SceneManager.LoadScene(Engine.RaylibBackend.Showcase.ShowcaseScene.SceneName, Engine.RaylibBackend.Showcase.ShowcaseScene.Build);
+            SceneManager.LoadScene(Content.Showcase.ShowcaseScene.SceneName, Content.Showcase.ShowcaseScene.Build);
+        else if (options.Probe)
+            SceneManager.LoadScene(Engine.RaylibBackend.Probe.ProbeScene.SceneName, Engine.RaylibBackend.Probe.ProbeScene.Build);
         else if (options.Gallery)
             SceneManager.LoadScene(Content.Figures.FighterGallery.SceneName, Content.Figures.FighterGallery.Build);
         else if (options.Editor)

@@ -7,7 +7,7 @@ public sealed record ProgramOptions
 {
     public const string Usage =
         "usage: FoodBrawl [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE] [--bot] [--chapters K] " +
-        "[--seed S] [--bench] [--fps N] [--editor] [--showcase] [--fight-demo impact|death] [--gallery]";
+        "[--seed S] [--bench] [--fps N] [--editor] [--showcase] [--fight-demo impact|death] [--gallery] [--probe]";
 
     /// <summary>Highest frame cap <c>--fps</c> takes.</summary>
     public const int MaxFps = 1000;
@@ -40,6 +40,9 @@ public sealed record ProgramOptions
     public bool Editor { get; init; }
 
     public bool Showcase { get; init; }
+
+    /// <summary>Opens the backend's probe: a fixed picture of materials, text, a solid and the pointer, for the window tests.</summary>
+    public bool Probe { get; init; }
 
     /// <summary>Opens the fighter gallery: every fighter of the roster side by side, named.</summary>
     public bool Gallery { get; init; }
@@ -80,6 +83,9 @@ public sealed record ProgramOptions
                     break;
                 case "--gallery":
                     options = options with { Gallery = true };
+                    break;
+                case "--probe":
+                    options = options with { Probe = true };
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, arg, out var dir, out error))
@@ -161,6 +167,12 @@ public sealed record ProgramOptions
         if (options.Gallery && (options.Showcase || options.Editor || options.Bot || options.FightDemo is not null))
         {
             error = "--gallery shows the fighters on their own";
+            return null;
+        }
+
+        if (options.Probe && (options.Showcase || options.Editor || options.Bot || options.Gallery || options.FightDemo is not null))
+        {
+            error = "--probe shows the backend's probe on its own";
             return null;
         }
 

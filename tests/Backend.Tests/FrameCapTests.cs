@@ -5,7 +5,10 @@ namespace Backend.Tests;
 /// <summary>
 /// <c>--fps</c> overrides the frame rate the game asks for in a windowed run. The bench line measures
 /// whole frames, so a low cap must show in it: a frame can never be shorter than the cap allows,
-/// however busy the machine is. The same line shows what a windowed frame allocates.
+/// however busy the machine is. The same line shows what a windowed frame allocates; it is read on
+/// the backend's probe, whose every frame draws the same kinds of things (sprites in all materials,
+/// glow halos, text, a solid), because the showcase's bout meets new effects, sounds and mesh sizes
+/// for a whole round before its frames are steady.
 /// </summary>
 public sealed partial class FrameCapTests : IDisposable
 {
@@ -14,7 +17,7 @@ public sealed partial class FrameCapTests : IDisposable
     [WindowFact]
     public void A_low_cap_holds_whole_frames_at_its_length_and_the_window_frame_allocates_nothing()
     {
-        var (code, stdout, stderr) = ProgramRunner.Run(true, "--showcase", "--fps", "20", "--frames", "80", "--bench", "--data-dir", _dir);
+        var (code, stdout, stderr) = ProgramRunner.Run(true, "--probe", "--fps", "20", "--frames", "80", "--bench", "--data-dir", _dir);
 
         Assert.True(code == 0, $"exit code {code}: {stderr}");
         var match = BenchLine().Match(stdout);

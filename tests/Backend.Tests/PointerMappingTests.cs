@@ -1,10 +1,10 @@
-using Engine.RaylibBackend.Showcase;
+using Engine.RaylibBackend.Probe;
 
 namespace Backend.Tests;
 
 /// <summary>
 /// A real pointer through the letterbox: the window is widened (bars left and right), the mouse is
-/// pressed at a window pixel, and the showcase's pointer marker must sit at the matching canvas point.
+/// pressed at a window pixel, and the probe's pointer marker must sit at the matching canvas point.
 /// </summary>
 public sealed class PointerMappingTests : IDisposable
 {
@@ -19,7 +19,7 @@ public sealed class PointerMappingTests : IDisposable
         var script = Path.Combine(_dir, "drive.sh");
         File.WriteAllText(script, $"""
             #!/bin/sh
-            dotnet "{program}" --showcase --frames 240 --screenshot "{shot}" --data-dir "{_dir}" >/dev/null 2>&1 &
+            dotnet "{program}" --probe --frames 240 --screenshot "{shot}" --data-dir "{_dir}" >/dev/null 2>&1 &
             pid=$!
             id=$(xdotool search --sync --name FoodBrawl | head -1)
             xdotool windowsize "$id" 800 960
@@ -32,11 +32,11 @@ public sealed class PointerMappingTests : IDisposable
 
         Assert.True(code == 0, $"exit code {code}: {stderr}");
         var image = PngImage.Load(shot);
-        var marker = ShowcaseScene.PointerColor;
+        var marker = ProbeScene.PointerColor;
         var (r, g, b) = image[360, 1280 - 960];
         Assert.True(Math.Abs(r - marker.R) < 0.05f && Math.Abs(g - marker.G) < 0.05f && Math.Abs(b - marker.B) < 0.05f, $"({r}, {g}, {b}) at the expected point");
         // Well outside the marker there is no marker colour.
-        var (r2, g2, b2) = image[360 + (int)ShowcaseScene.PointerSize, 1280 - 960];
+        var (r2, g2, b2) = image[360 + (int)ProbeScene.PointerSize, 1280 - 960];
         Assert.False(Math.Abs(r2 - marker.R) < 0.05f && Math.Abs(g2 - marker.G) < 0.05f && Math.Abs(b2 - marker.B) < 0.05f);
     }
 

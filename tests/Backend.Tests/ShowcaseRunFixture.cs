@@ -1,16 +1,16 @@
 namespace Backend.Tests;
 
-/// <summary>One windowed run of the showcase, shared by the checks on its screenshot and its log.</summary>
-public sealed class ShowcaseRunFixture : IDisposable
+/// <summary>One windowed run of a scene, shared by the checks on its screenshot and its log.</summary>
+public abstract class SceneRunFixture : IDisposable
 {
     private readonly Lazy<(int Code, string Stdout, string Stderr)> _run;
 
-    public ShowcaseRunFixture()
+    protected SceneRunFixture(string sceneFlag)
     {
         DataDir = Directory.CreateTempSubdirectory("foodbrawl-window-").FullName;
-        ScreenshotPath = Path.Combine(DataDir, "shots", "showcase.png");
+        ScreenshotPath = Path.Combine(DataDir, "shots", "scene.png");
         _run = new Lazy<(int, string, string)>(() => ProgramRunner.Run(
-            underXvfb: true, "--showcase", "--frames", "90", "--screenshot", ScreenshotPath, "--data-dir", DataDir));
+            underXvfb: true, sceneFlag, "--frames", "90", "--screenshot", ScreenshotPath, "--data-dir", DataDir));
     }
 
     public string DataDir { get; }
@@ -21,5 +21,13 @@ public sealed class ShowcaseRunFixture : IDisposable
 
     public string Log => File.ReadAllText(Path.Combine(DataDir, "foodbrawl.log"));
 
-    public void Dispose() => Directory.Delete(DataDir, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(DataDir, recursive: true);
+        GC.SuppressFinalize(this);
+    }
 }
+
+public sealed class ShowcaseRunFixture() : SceneRunFixture("--showcase");
+
+public sealed class ProbeRunFixture() : SceneRunFixture("--probe");

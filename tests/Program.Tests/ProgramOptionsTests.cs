@@ -46,6 +46,7 @@ public sealed class ProgramOptionsTests
     [InlineData("--fight-demo boom", "--fight-demo needs one of impact, death, not 'boom'")]
     [InlineData("--fight-demo death --bot", "--fight-demo plays the game scene on its own")]
     [InlineData("--gallery --showcase", "--gallery shows the fighters on their own")]
+    [InlineData("--probe --showcase", "--probe shows the backend's probe on its own")]
     public void Mistakes_give_a_one_line_reason(string line, string expected)
     {
         var options = ProgramOptions.Parse(line.Split(' '), out var error);

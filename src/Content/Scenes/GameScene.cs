@@ -29,7 +29,8 @@ public static class GameScene
         fight.AddComponent<FightManager>();
     }
 
-    private static void BuildCanvas()
+    /// <summary>The canvas with its four layer nodes, in drawing order.</summary>
+    internal static Transform BuildCanvas()
     {
         var root = new GameObject(GameNames.SceneObjects.Canvas);
         root.AddComponent<Canvas>();
@@ -45,9 +46,12 @@ public static class GameScene
             node.Transform.LocalScale = Vector3.One;
             UIRect.Of(node).Size = rect.Size;
         }
+
+        return root.Transform;
     }
 
-    private static void BuildUICamera()
+    /// <summary>The UI camera, drawn over the arena's camera.</summary>
+    internal static void BuildUICamera()
     {
         var ui = new GameObject(GameNames.SceneObjects.UICamera);
         var camera = ui.AddComponent<Camera>();

@@ -173,8 +173,24 @@ public partial class FoodBoard : Component
     private void _initBoard()
     {
         _clearBoard();
+        PlaceMap(MapOfCurrentChapter());
+    }
+
+    /// <summary>
+    /// Empties the board and lays out <paramref name="map"/> (one id per cell, bottom row first),
+    /// ready for a chain: what a fight does with its chapter's map, for a board shown outside a fight.
+    /// </summary>
+    public void LayOut(IReadOnlyList<int> map)
+    {
+        if (map.Count != CellCount)
+            throw new ArgumentException($"a map lists one id for each of the board's {CellCount} cells, not {map.Count}", nameof(map));
+        _clearBoard();
+        PlaceMap(map);
+    }
+
+    private void PlaceMap(IReadOnlyList<int> map)
+    {
         m_boardState = Board_State.NORMAL;
-        var map = MapOfCurrentChapter();
         for (var p = 0; p < map.Count; p++)
         {
             var item = CreateNewItem(map[p]);

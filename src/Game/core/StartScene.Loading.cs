@@ -44,13 +44,13 @@ public partial class StartScene
     private IEnumerator _loadGamePrefabs() =>
         LoadLabel<GameObject>(GameNames.Labels.Prefabs, static (location, template) => ResCacher.CacheGameObject(location.InternalId, template));
 
-    private IEnumerator _loadMaterials() =>
+    public static IEnumerator _loadMaterials() =>
         LoadLabel<Material>(GameNames.Labels.Material, static (location, material) => ResCacher.CacheMaterial(location.InternalId, material));
 
-    private IEnumerator _loadSounds() =>
+    public static IEnumerator _loadSounds() =>
         LoadLabel<AudioClip>(GameNames.Labels.Sound, static (location, clip) => ResCacher.CacheSound(location.InternalId, clip));
 
-    private IEnumerator _loadIconAtlas()
+    public static IEnumerator _loadIconAtlas()
     {
         var atlas = Assets.LoadAsset<SpriteAtlas>(GameNames.Addresses.FoodAtlas + Assets.AtlasSuffix);
         yield return new WaitUntil(() => atlas.IsDone);

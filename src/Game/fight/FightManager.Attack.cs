@@ -104,10 +104,10 @@ public partial class FightManager
     private static void PlaySwing(string move) =>
         SoundManager.PlaySound(IsKick(move) ? GameNames.Sounds.HitKick : GameNames.Sounds.HitPunch, false);
 
-    internal static bool IsKick(string move) => move.Contains("kick", StringComparison.Ordinal);
+    public static bool IsKick(string move) => move.Contains("kick", StringComparison.Ordinal);
 
     /// <summary>The reaction effect on the defender for the attacker's move.</summary>
-    internal static string GetHurtPath(string atkAni) => atkAni switch
+    public static string GetHurtPath(string atkAni) => atkAni switch
     {
         GameNames.AniStates.Fist1 => GameNames.Effects.HitFist1,
         GameNames.AniStates.Fist2 => GameNames.Effects.HitFist2,

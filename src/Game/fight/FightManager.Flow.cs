@@ -7,9 +7,11 @@ using Utils;
 /// <summary>The chapter fight: walk-in, level after level with gold and heals, the win or the loss, the revive, and leaving.</summary>
 public partial class FightManager
 {
+    /// <summary>Where the player and the camera stop, walking in to a chapter's first enemy.</summary>
+    public const float WalkInPlayer = 9.55f;
+    public const float WalkInCamera = 10f;
+
     private const float WalkSeconds = 2f;
-    private const float WalkInPlayer = 9.55f;
-    private const float WalkInCamera = 10f;
     private const float WalkOn = 9f;
     private const float HealInterval = 0.4f;
     private const int HealTimes = 5;

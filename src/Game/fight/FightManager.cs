@@ -9,10 +9,13 @@ using Utils;
 /// </summary>
 public partial class FightManager : Component
 {
-    private const float FirstEnemyZ = 10.45f;
+    /// <summary>Where a chapter's first enemy stands along the arena.</summary>
+    public const float FirstEnemyZ = 10.45f;
     private const float NextEnemyAhead = 9.95f;
-    private static readonly Vector3 EnemyFacing = new(0f, -180f, 0f);
-    private static readonly Vector3 EnemyMirror = new(-1f, 1f, 1f);
+
+    /// <summary>An enemy turns to face the player and is mirrored, so its lead hand is on the camera's side too.</summary>
+    public static readonly Vector3 EnemyFacing = new(0f, -180f, 0f);
+    public static readonly Vector3 EnemyMirror = new(-1f, 1f, 1f);
 
     public Player m_playerRole = null!;
     public Enemy? m_enemyRole;

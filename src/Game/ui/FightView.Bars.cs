@@ -7,24 +7,31 @@ using Utils;
 // half a second later in 25 small steps; hits float numbers up from the fighters, heals a "+" label.
 public partial class FightView
 {
+    /// <summary>The white bar waits this long after a hit, then catches up with the bar in <see cref="WhiteCatchUpSeconds"/>.</summary>
+    public const float WhiteDelay = 0.5f;
+    public const float WhiteCatchUpSeconds = WhiteSteps * WhiteStepSeconds;
+
+    // How a damage number floats: it appears this far over the fighter, drifts out and up while it
+    // turns upright, then shrinks away.
+    public const float NumberLift = 200f;
+    public const float NumberDrift = 50f;
+    public const float NumberTilt = 20f;
+    public const float NumberSeconds = 0.5f;
+    public const float NumberShrinkSeconds = 0.2f;
+
+    public static readonly Color HitText = Color.FromBytes(255, 255, 255);
+    public static readonly Color HitOutline = Color.FromBytes(255, 11, 233);
+    public static readonly Color ResistedText = Color.FromBytes(87, 87, 87);
+    public static readonly Color ResistedOutline = Color.FromBytes(20, 20, 20);
+
     private const float BarHeight = 40f;
-    private const float WhiteDelay = 0.5f;
     private const float WhiteStepSeconds = 0.02f;
     private const int WhiteSteps = 25;
     private const float HiddenGroupX = 640f;
     private const float HealRise = 80f;
     private const float HealSeconds = 0.4f;
-    private const float NumberLift = 200f;
-    private const float NumberDrift = 50f;
-    private const float NumberTilt = 20f;
-    private const float NumberSeconds = 0.5f;
-    private const float NumberShrinkSeconds = 0.2f;
 
     private static readonly Vector3 HealStart = new(40f, 6f, 0f);
-    private static readonly Color HitText = Color.FromBytes(255, 255, 255);
-    private static readonly Color HitOutline = Color.FromBytes(255, 11, 233);
-    private static readonly Color ResistedText = Color.FromBytes(87, 87, 87);
-    private static readonly Color ResistedOutline = Color.FromBytes(20, 20, 20);
 
     /// <summary>Width of a bar for <paramref name="cur"/> of <paramref name="all"/> health.</summary>
     public static float BarWidth(int cur, int all) => all == 0 ? 0f : (float)cur / all * maxLen;

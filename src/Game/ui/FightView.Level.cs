@@ -28,23 +28,28 @@ public partial class FightView
             marker.Transform.LocalScale = Vector3.One;
             marker.Transform.LocalPosition = Vector3.Zero;
             marker.SetActive(true);
-            var now = marker.Transform.Find(GameNames.FightPanel.MarkerNow)?.GameObject;
-            var light = marker.Transform.Find(GameNames.FightPanel.MarkerLight)?.GameObject;
-            var boss = marker.Transform.Find(GameNames.FightPanel.MarkerBoss)?.GameObject;
-            if (level == current)
-                SwitchOn(now);
-            else if (level < current)
-                SwitchOn(light);
             var record = LevelData.GetDataByChapterAndLevel(chapter, level);
-            var isBoss = record is { } r && EnemyData.IsEnemyBoss(r.EnemyId);
-            now?.SetActive(!isBoss);
-            light?.SetActive(!isBoss);
-            var image = marker.GetComponent<Image>();
-            if (image is not null)
-                image.Enabled = !isBoss;
-            boss?.SetActive(isBoss);
+            ShowMarker(marker, won: level < current, now: level == current, isBoss: record is { } r && EnemyData.IsEnemyBoss(r.EnemyId));
             m_lvItemList.Add(marker);
         }
+    }
+
+    /// <summary>Gives a level marker its look: lit when won, ringed while fought, and only the crowned badge for a boss.</summary>
+    public static void ShowMarker(GameObject marker, bool won, bool now, bool isBoss)
+    {
+        var ring = marker.Transform.Find(GameNames.FightPanel.MarkerNow)?.GameObject;
+        var light = marker.Transform.Find(GameNames.FightPanel.MarkerLight)?.GameObject;
+        var boss = marker.Transform.Find(GameNames.FightPanel.MarkerBoss)?.GameObject;
+        if (now)
+            SwitchOn(ring);
+        else if (won)
+            SwitchOn(light);
+        ring?.SetActive(!isBoss);
+        light?.SetActive(!isBoss);
+        var image = marker.GetComponent<Image>();
+        if (image is not null)
+            image.Enabled = !isBoss;
+        boss?.SetActive(isBoss);
     }
 
     private void _updateEnemyName(string id)
@@ -87,7 +92,8 @@ public partial class FightView
         }
     }
 
-    private GameObject? AddTip(GameObject? template, int foodId)
+    /// <summary>A copy of a tip template in the tips row, showing the food of <paramref name="foodId"/>.</summary>
+    public GameObject? AddTip(GameObject? template, int foodId)
     {
         if (template is null || m_tipsGroup is null)
             return null;

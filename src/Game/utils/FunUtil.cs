@@ -77,7 +77,7 @@ public class FunUtil
     }
 
     /// <summary>When a particle system's particles are over: looping systems never end an effect (−1).</summary>
-    internal static float GetParticleTime(ParticleSystem p)
+    public static float GetParticleTime(ParticleSystem p)
     {
         if (!p.Emission.Enabled)
             return 0f;
