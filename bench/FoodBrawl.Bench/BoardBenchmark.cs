@@ -10,8 +10,11 @@ namespace FoodBrawl.Bench;
 /// cleared — cells 18, 19, 24, 25, 30, 31, drawn in that order, so a x5 multiplier stays at 31 —
 /// which moves the multiplier down and brings in five new foods. <see cref="ChainFrame"/> is one
 /// frame while a five-cell chain is held and the finger moves inside its newest cell: the chained
-/// foods shake, the rest of the board is dimmed, nothing is created. Each measurement is one call
-/// after its own setup, so the warm-up is long enough for the JIT's optimised code to take over.
+/// foods shake, the rest of the board is dimmed, nothing is created. <see cref="ChainLinkFrame"/> is
+/// one frame in which the finger enters the next cell of that chain: the cell joins, a link is shown,
+/// the chained foods change their look (the fourth cell shortens every shake); this too should make
+/// nothing, the link being a segment the board made with itself. Each measurement is one call after
+/// its own setup, so the warm-up is long enough for the JIT's optimised code to take over.
 /// </summary>
 [MemoryDiagnoser]
 [WarmupCount(80)]
@@ -21,6 +24,7 @@ public class BoardBenchmark
 {
     private const float Frame = 1f / 60f;
     private const int ChainFrames = 60;
+    private const int ChainLinks = 4;
     private static readonly int[] SixSixes = [18, 19, 24, 25, 30, 31];
 
     private FoodBoard _board = null!;
@@ -88,6 +92,22 @@ public class BoardBenchmark
             InputFeed.SetMouse(_held + new Vector2(_wiggle * 2f, _wiggle), leftDown: true);
             EngineRuntime.Step(Frame);
         }
+    }
+
+    [IterationSetup(Target = nameof(ChainLinkFrame))]
+    public void StartChain()
+    {
+        BuildBoard();
+        Touch(Centre(SixSixes[0]));
+        EngineRuntime.Step(Frame, 30); // the refresh has dimmed the board
+    }
+
+    [Benchmark(OperationsPerInvoke = ChainLinks)]
+    [InvocationCount(1)]
+    public void ChainLinkFrame()
+    {
+        for (var i = 1; i <= ChainLinks; i++)
+            Touch(Centre(SixSixes[i]));
     }
 
     [GlobalCleanup]

@@ -155,17 +155,8 @@ public sealed class GameObject
     /// Finds an active object by name in the loaded scenes, or by a path from a top-level object
     /// ("3DCameraNode/3DCamera"). Returns null when none is found.
     /// </summary>
-    public static GameObject? Find(string nameOrPath)
-    {
-        foreach (var scene in SceneManager.LoadedScenes)
-        {
-            var found = scene.Find(nameOrPath);
-            if (found is not null)
-                return found;
-        }
-
-        return null;
-    }
+    public static GameObject? Find(string nameOrPath) =>
+        SceneManager.ActiveScene.Find(nameOrPath) ?? SceneManager.PersistentScene.Find(nameOrPath);
 
     // ---- copies ----
 

@@ -20,12 +20,13 @@ public sealed class Scene
         var slash = nameOrPath.IndexOf('/');
         if (slash >= 0)
         {
-            var rootName = nameOrPath[..slash];
+            // Spans, not substrings: a path looked up every frame makes no garbage.
+            var rootName = nameOrPath.AsSpan(0, slash);
             foreach (var root in _roots)
             {
-                if (root.Name != rootName || !root.ActiveInHierarchy)
+                if (!rootName.SequenceEqual(root.Name) || !root.ActiveInHierarchy)
                     continue;
-                var found = root.Transform.Find(nameOrPath[(slash + 1)..]);
+                var found = root.Transform.Find(nameOrPath.AsSpan(slash + 1));
                 if (found is not null && found.GameObject.ActiveInHierarchy)
                     return found.GameObject;
             }
@@ -131,15 +132,6 @@ public static class SceneManager
 
     /// <summary>The scene of objects marked to survive scene changes.</summary>
     public static Scene PersistentScene => _persistent;
-
-    internal static IEnumerable<Scene> LoadedScenes
-    {
-        get
-        {
-            yield return _active;
-            yield return _persistent;
-        }
-    }
 
     /// <summary>
     /// Replaces the active scene at the end of this frame: every object not kept across scene

@@ -196,16 +196,16 @@ public sealed class Transform
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>Finds a descendant by a relative path of child names ("lineNode/lineItem"), inactive ones included.</summary>
-    public Transform? Find(string path)
+    public Transform? Find(string path) => Find(path.AsSpan());
+
+    /// <summary>As <see cref="Find(string)"/>, for a path that is part of a longer string (no substring is made).</summary>
+    internal Transform? Find(ReadOnlySpan<char> path)
     {
         var current = this;
-        var start = 0;
-        while (start <= path.Length)
+        while (true)
         {
-            var end = path.IndexOf('/', start);
-            if (end < 0)
-                end = path.Length;
-            var segment = path.AsSpan(start, end - start);
+            var slash = path.IndexOf('/');
+            var segment = slash < 0 ? path : path[..slash];
             Transform? next = null;
             foreach (var child in current._children)
             {
@@ -219,10 +219,10 @@ public sealed class Transform
             if (next is null)
                 return null;
             current = next;
-            start = end + 1;
+            if (slash < 0)
+                return current;
+            path = path[(slash + 1)..];
         }
-
-        return current;
     }
 
     internal void DetachChildForDestroy(Transform child) => RemoveChild(child);

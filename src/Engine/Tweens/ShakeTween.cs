@@ -12,22 +12,49 @@ namespace Engine;
 /// </summary>
 internal sealed class ShakeTween : Tween
 {
-    private readonly Transform _transform;
-    private readonly bool _rotation;
-    private readonly Vector3 _strength;
-    private readonly float _randomness;
-    private readonly bool _snapping;
-    private readonly bool _fadeOut;
-    private readonly Vector3 _startPosition;
-    private readonly Quaternion _startRotation;
-    private readonly Vector3 _mask;
-    private readonly Vector3[] _waypoints;
+    // A shake leaves rest and comes back at least once; a spare comes with room for that many.
+    private const int MinWaypoints = 2;
+
+    private Transform _transform;
+    private bool _rotation;
+    private Vector3 _strength;
+    private float _randomness;
+    private bool _snapping;
+    private bool _fadeOut;
+    private Vector3 _startPosition;
+    private Quaternion _startRotation;
+    private Vector3 _mask;
+    private Vector3[] _waypoints = new Vector3[MinWaypoints];
     private Vector3 _direction;
 
     public ShakeTween(Transform transform, bool rotation, float duration, Vector3 strength, int vibrato, float randomness, bool snapping, bool fadeOut)
         : base(transform ?? throw new ArgumentNullException(nameof(transform)), duration)
     {
         _transform = transform;
+        Set(rotation, strength, vibrato, randomness, snapping, fadeOut);
+    }
+
+    private ShakeTween()
+    {
+        _transform = null!; // set when a slot starts it
+    }
+
+    /// <summary>An ended shake made ahead of need, for a slot to start later.</summary>
+    public static ShakeTween Spare() => new();
+
+    /// <summary>This ended shake made new as the constructor would make it; its waypoints are kept when their number fits.</summary>
+    public ShakeTween Restart(Transform transform, bool rotation, float duration, Vector3 strength, int vibrato, float randomness, bool snapping, bool fadeOut)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        Rearm(transform, duration);
+        _transform = transform;
+        Set(rotation, strength, vibrato, randomness, snapping, fadeOut);
+        return this;
+    }
+
+    private void Set(bool rotation, Vector3 strength, int vibrato, float randomness, bool snapping, bool fadeOut)
+    {
+        var transform = _transform;
         _rotation = rotation;
         _strength = new Vector3(MathF.Abs(strength.X), MathF.Abs(strength.Y), MathF.Abs(strength.Z));
         _randomness = float.IsFinite(randomness) ? Math.Clamp(randomness, 0f, 180f) : 0f;
@@ -35,8 +62,9 @@ internal sealed class ShakeTween : Tween
         _fadeOut = fadeOut;
         _startPosition = transform.LocalPosition;
         _startRotation = transform.LocalRotation;
-        var count = (int)MathF.Min(MathF.Max(2f, MathF.Floor(Math.Max(vibrato, 0) * Duration)), 10_000f);
-        _waypoints = new Vector3[count];
+        var count = (int)MathF.Min(MathF.Max(MinWaypoints, MathF.Floor(Math.Max(vibrato, 0) * Duration)), 10_000f);
+        if (_waypoints.Length != count)
+            _waypoints = new Vector3[count];
         _mask = new Vector3(_strength.X > 0f ? 1f : 0f, _strength.Y > 0f ? 1f : 0f, _strength.Z > 0f ? 1f : 0f);
         _direction = TweenRandom.Direction(_mask);
         SetEase(Ease.Linear);

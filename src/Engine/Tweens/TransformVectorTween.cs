@@ -18,24 +18,39 @@ internal sealed class TransformVectorTween : Tween
 {
     private const int AllAxes = -1;
 
-    private readonly Transform _transform;
-    private readonly TransformVector _vector;
-    private readonly int _axis;
-    private readonly Vector3 _start;
-    private readonly Vector3 _end;
+    private Transform _transform;
+    private TransformVector _vector;
+    private int _axis;
+    private Vector3 _start;
+    private Vector3 _end;
 
     private TransformVectorTween(Transform transform, TransformVector vector, int axis, Vector3 end, float duration)
         : base(transform ?? throw new ArgumentNullException(nameof(transform)), duration)
     {
         _transform = transform;
-        _vector = vector;
-        _axis = axis;
-        _start = Read();
-        _end = end;
+        Set(vector, axis, end);
     }
+
+    private TransformVectorTween()
+    {
+        _transform = null!; // set when a slot starts it
+    }
+
+    /// <summary>An ended tween made ahead of need, for a slot to start later.</summary>
+    public static TransformVectorTween Spare() => new();
 
     public static TransformVectorTween Whole(Transform transform, TransformVector vector, Vector3 end, float duration) =>
         new(transform, vector, AllAxes, end, duration);
+
+    /// <summary>This ended tween made new as <see cref="Whole"/> would make it.</summary>
+    public TransformVectorTween RestartWhole(Transform transform, TransformVector vector, Vector3 end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        Rearm(transform, duration);
+        _transform = transform;
+        Set(vector, AllAxes, end);
+        return this;
+    }
 
     /// <summary>A tween of one axis (0 x, 1 y, 2 z) to <paramref name="end"/>.</summary>
     public static TransformVectorTween Axis(Transform transform, TransformVector vector, int axis, float end, float duration)
@@ -67,6 +82,14 @@ internal sealed class TransformVectorTween : Tween
                 _transform.LocalScale = value;
                 break;
         }
+    }
+
+    private void Set(TransformVector vector, int axis, Vector3 end)
+    {
+        _vector = vector;
+        _axis = axis;
+        _start = Read();
+        _end = end;
     }
 
     private Vector3 Read() => _vector switch

@@ -30,17 +30,23 @@ public abstract class Tween
     private protected Tween(object? target, float duration)
     {
         Target = target;
-        Duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
+        Duration = ValidDuration(duration);
+    }
+
+    /// <summary>A tween object made ahead of need: ended from the start, until a slot starts it.</summary>
+    private protected Tween()
+    {
+        IsActive = false;
     }
 
     /// <summary>The easing of tweens that are not given one.</summary>
     public static Ease DefaultEase { get; set; } = Ease.OutQuad;
 
     /// <summary>What the tween animates (a transform, a widget, …): the key for <see cref="Tweens.Kill"/>.</summary>
-    public object? Target { get; }
+    public object? Target { get; private set; }
 
     /// <summary>Length of one loop in seconds of game time.</summary>
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     /// <summary>Seconds of game time played in the current loop (the delay not included).</summary>
     public float Elapsed => (float)_elapsed;
@@ -60,6 +66,9 @@ public abstract class Tween
 
     /// <summary>True once the tween has reached its end, by itself or by <c>Kill(complete: true)</c>.</summary>
     public bool IsComplete { get; private set; }
+
+    /// <summary>Counts the starts of this tween object: a <see cref="TweenSlot"/> starts one object again and again.</summary>
+    internal int Run { get; private set; }
 
     /// <summary>
     /// A tween of any float: <paramref name="getter"/> is read once now for the start value,
@@ -140,6 +149,37 @@ public abstract class Tween
     }
 
     public override string ToString() => $"{GetType().Name}({Target}, {Duration}s, {(IsActive ? "active" : IsComplete ? "complete" : "killed")})";
+
+    /// <summary>Marks the start of a run: the running list knows a run by this number.</summary>
+    internal int BeginRun() => ++Run;
+
+    /// <summary>Forgets the tween without counting its end (the running list is being cleared for a fresh run).</summary>
+    internal void Abandon()
+    {
+        IsActive = false;
+        _onComplete = null;
+        _onUpdate = null;
+    }
+
+    /// <summary>
+    /// Makes an ended tween new again for another run on <paramref name="target"/>: every setting back
+    /// to its default, as if just made. The subclass then sets its own values.
+    /// </summary>
+    private protected void Rearm(object target, float duration)
+    {
+        if (IsActive)
+            throw new InvalidOperationException("a running tween cannot be started again; end it first");
+        Target = target;
+        Duration = ValidDuration(duration);
+        _elapsed = 0d;
+        _delayLeft = 0f;
+        _loops = 1;
+        _completedLoops = 0;
+        Ease = DefaultEase;
+        LoopType = LoopType.Restart;
+        IsComplete = false;
+        IsActive = true;
+    }
 
     /// <summary>Applies the value at eased fraction <paramref name="eased"/> of the way from start to end.</summary>
     private protected abstract void Apply(float eased);
@@ -224,6 +264,8 @@ public abstract class Tween
         Apply(Easing.Evaluate(Ease, t));
         _onUpdate?.Invoke();
     }
+
+    private static float ValidDuration(float duration) => float.IsFinite(duration) && duration > 0f ? duration : 0f;
 
     private void End()
     {

@@ -6,8 +6,14 @@ namespace Engine;
 /// </summary>
 public static class Tweens
 {
-    private static readonly List<Tween> Running = new();
-    private static readonly Predicate<Tween> HasEnded = static t => !t.IsActive;
+    // A busy screen runs about a hundred tweens at once: the list has room for them from the start,
+    // so that the first busy frame does not grow it.
+    private const int InitialCapacity = 256;
+
+    // One entry per run: a tween object started again by its slot gets a new entry at the end (so the
+    // later start still applies last) and its old entry goes stale, is skipped and then dropped.
+    private static readonly List<Entry> Running = new(InitialCapacity);
+    private static readonly Predicate<Entry> HasEnded = static e => !e.IsCurrent || !e.Tween.IsActive;
     private static int _activeCount;
     private static bool _advancing;
 
@@ -27,8 +33,9 @@ public static class Tweens
         var count = Running.Count;
         for (var i = 0; i < count && i < Running.Count; i++)
         {
-            var tween = Running[i];
-            if (!tween.IsActive || !Matches(tween, target))
+            var entry = Running[i];
+            var tween = entry.Tween;
+            if (!entry.IsCurrent || !tween.IsActive || !Matches(tween, target))
                 continue;
             killed++;
             try
@@ -51,8 +58,8 @@ public static class Tweens
         ArgumentNullException.ThrowIfNull(target);
         for (var i = 0; i < Running.Count; i++)
         {
-            var tween = Running[i];
-            if (tween.IsActive && Matches(tween, target))
+            var entry = Running[i];
+            if (entry.IsCurrent && entry.Tween.IsActive && Matches(entry.Tween, target))
                 return true;
         }
 
@@ -61,7 +68,7 @@ public static class Tweens
 
     internal static Tween Add(Tween tween)
     {
-        Running.Add(tween);
+        Running.Add(new Entry(tween, tween.BeginRun()));
         _activeCount++;
         return tween;
     }
@@ -80,7 +87,11 @@ public static class Tweens
             // Tweens started by a completion during the pass first advance next frame.
             var count = Running.Count;
             for (var i = 0; i < count; i++)
-                Advance(Running[i], delta);
+            {
+                var entry = Running[i];
+                if (entry.IsCurrent)
+                    Advance(entry.Tween, delta);
+            }
         }
         finally
         {
@@ -92,7 +103,11 @@ public static class Tweens
 
     internal static void Reset()
     {
+        // Tweens kept by slots outlive the list: they must not count as running into the next run.
+        foreach (var entry in Running)
+            entry.Tween.Abandon();
         Running.Clear();
+        SpareSlotTweens.Clear();
         _activeCount = 0;
         _advancing = false;
         Tween.DefaultEase = Ease.OutQuad;
@@ -116,6 +131,11 @@ public static class Tweens
     private static bool Matches(Tween tween, object target) =>
         ReferenceEquals(tween.Target, target)
         || (target is GameObject go && ReferenceEquals(tween.Target, go.Transform));
+
+    private readonly record struct Entry(Tween Tween, int Run)
+    {
+        public bool IsCurrent => Tween.Run == Run;
+    }
 }
 
 /// <summary>Steps <see cref="Tweens"/> in the frame loop.</summary>
@@ -123,9 +143,8 @@ internal sealed class TweenSystem : IFrameSystem
 {
     public static readonly TweenSystem Instance = new();
 
-    private TweenSystem()
-    {
-    }
+    // The shakes' random source is made with the engine, not by the first shake of a run.
+    private TweenSystem() => TweenRandom.Reset();
 
     public FrameStage Stage => FrameStage.AfterUpdate;
 

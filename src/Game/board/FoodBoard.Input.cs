@@ -172,7 +172,7 @@ public partial class FoodBoard
     {
         var t = m_curActive.Pop();
         if (m_line.Count > 0)
-            m_line.Pop().Destroy();
+            RetireLine(m_line.Pop());
         var item = m_curBoardItemList[t];
         item?.SetState(item.GetId() == FoodItem.MUTLY_ID ? FoodItem_State.MUTLY : FoodItem_State.UNACTIVE);
         var length = m_curActive.Count;
@@ -189,7 +189,7 @@ public partial class FoodBoard
     {
         if (m_cloneLineItem is null || m_lineNode is null)
             return;
-        var line = GameObject.Instantiate(m_cloneLineItem, m_lineNode);
+        var line = TakeSpareLine() ?? GameObject.Instantiate(m_cloneLineItem, m_lineNode);
         line.SetActive(true);
         m_line.Push(line);
         line.Transform.LocalEulerAngles = GetLineAngle(begin, end);
@@ -205,10 +205,50 @@ public partial class FoodBoard
     private void ClearLines()
     {
         while (m_line.Count > 0)
+            RetireLine(m_line.Pop());
+    }
+
+    // Segments for the longest chain the board can hold are made when the board is set up, so that
+    // drawing a chain only shows and hides them.
+    private void TopUpSpareLines()
+    {
+        if (m_cloneLineItem is null || m_lineNode is null)
+            return;
+        while (m_line.Count + _spareLines.Count < MaxChainCells - 1)
         {
-            var line = m_line.Pop();
-            if (line.IsAlive())
-                line.Destroy();
+            var line = GameObject.Instantiate(m_cloneLineItem, m_lineNode);
+            line.SetActive(false);
+            _spareLines.Push(line);
         }
+    }
+
+    // A segment taken off the chain waits hidden under the line node for the next link.
+    private void RetireLine(GameObject line)
+    {
+        if (!line.IsAlive())
+            return;
+        line.SetActive(false);
+        _spareLines.Push(line);
+    }
+
+    // The newest sibling, as a fresh copy would be, so the segments keep the order of their links.
+    private GameObject? TakeSpareLine()
+    {
+        while (_spareLines.Count > 0)
+        {
+            var line = _spareLines.Pop();
+            if (!line.IsAlive())
+                continue;
+            if (line.Transform.Parent != m_lineNode)
+            {
+                line.Destroy(); // left under a line node the board no longer uses
+                continue;
+            }
+
+            line.Transform.SetAsLastSibling();
+            return line;
+        }
+
+        return null;
     }
 }

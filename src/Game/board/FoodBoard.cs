@@ -15,6 +15,9 @@ public partial class FoodBoard : Component
 {
     private const float WaitOverDelay = 0.5f;
 
+    // Room for a chain over the whole board, so that drawing one never grows the chain's stacks.
+    private const int MaxChainCells = 36;
+
     /// <summary>"0" … "35": cell names, made once so that renaming items allocates nothing.</summary>
     private static readonly string[] CellNames = Enumerable.Range(0, 36).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
     private static readonly string UnplacedName = (-1).ToString(CultureInfo.InvariantCulture);
@@ -30,8 +33,8 @@ public partial class FoodBoard : Component
     [NonSerialized] public GameObject? m_cloneItem;
     [NonSerialized] public Transform? m_lineNode;
     [NonSerialized] public GameObject? m_cloneLineItem;
-    [NonSerialized] public Stack<int> m_curActive = new();
-    [NonSerialized] public Stack<GameObject> m_line = new();
+    [NonSerialized] public Stack<int> m_curActive = new(MaxChainCells);
+    [NonSerialized] public Stack<GameObject> m_line = new(MaxChainCells);
     [NonSerialized] public int m_curActiveFoodId = -1;
     [NonSerialized] public List<int> m_curBoardIdList = new();
     [NonSerialized] public List<FoodItem?> m_curBoardItemList = new();
@@ -43,6 +46,7 @@ public partial class FoodBoard : Component
     [NonSerialized] public int _timer;
     [NonSerialized] public Vector3 m_touchPos;
 
+    private readonly Stack<GameObject> _spareLines = new(MaxChainCells);
     private Action? _onInitListener;
     private Action? _onWaitOverListener;
     private Action? _onClearListener;
@@ -204,6 +208,7 @@ public partial class FoodBoard : Component
 
         RescueIfStuck(fromRefill: false);
         TopUpFreshClones();
+        TopUpSpareLines();
     }
 
     // Every later level of a chapter plays on the map of its first level.

@@ -3,7 +3,8 @@ using Engine;
 using Utils;
 
 // The display states' looks: each state tweens the picture's scale, swaps its material and, while
-// chained, shakes it the harder the longer the chain.
+// chained, shakes it the harder the longer the chain. The picture's scale and shake tweens live in
+// slots of their own: a chain restarts them with every link, and that makes no garbage.
 public partial class FoodItem
 {
     private const float NormalScaleSeconds = 0.1f;
@@ -18,6 +19,8 @@ public partial class FoodItem
 
     private static readonly Vector3 MutlyHalfTurn = new(0f, 0f, -180f);
 
+    private readonly TweenSlot _lookScale = new();
+    private readonly TweenSlot _lookShake = new();
     private Action? _startEndlessPulse;
 
     public void SetState(FoodItem_State state)
@@ -42,7 +45,7 @@ public partial class FoodItem
         {
             case FoodItem_State.NORMAL:
                 ResetImage(t);
-                t.ScaleTo(Vector3.One, NormalScaleSeconds);
+                _lookScale.ScaleTo(t, Vector3.One, NormalScaleSeconds);
                 UIUtils.SetImgGary(image, false);
                 break;
             case FoodItem_State.ACTIVE:
@@ -59,16 +62,16 @@ public partial class FoodItem
                 break;
             case FoodItem_State.UNACTIVE:
                 ResetImage(t);
-                t.ScaleTo(Vector3.One, DimScaleSeconds).SetEase(Ease.Linear);
+                _lookScale.ScaleTo(t, Vector3.One, DimScaleSeconds).SetEase(Ease.Linear);
                 UIUtils.SetImgOutlight(image, false);
                 break;
             case FoodItem_State.NOTENABLE:
                 ResetImage(t);
-                t.ScaleTo(DimScale, DimScaleSeconds).SetEase(Ease.Linear);
+                _lookScale.ScaleTo(t, new Vector3(DimScale), DimScaleSeconds).SetEase(Ease.Linear);
                 UIUtils.SetImgDark(image, true);
                 break;
             case FoodItem_State.WAIT:
-                t.ScaleTo(DimScale, DimScaleSeconds).SetEase(Ease.Linear);
+                _lookScale.ScaleTo(t, new Vector3(DimScale), DimScaleSeconds).SetEase(Ease.Linear);
                 UIUtils.SetImgGary(image, true);
                 break;
             case FoodItem_State.FUDGE:
@@ -86,10 +89,10 @@ public partial class FoodItem
     }
 
     // The chained look: a little larger, and a gentle endless shake whose cycle shortens with the chain.
-    private static void Chained(Transform t, float cycleSeconds)
+    private void Chained(Transform t, float cycleSeconds)
     {
-        t.ScaleTo(_scaleVec, ChainScaleSeconds);
-        t.ShakePosition(cycleSeconds, new Vector3(ChainShakeStrength, ChainShakeStrength, 0f), vibrato: 1, randomness: 1f, snapping: false, fadeOut: true)
+        _lookScale.ScaleTo(t, _scaleVec, ChainScaleSeconds);
+        _lookShake.ShakePosition(t, cycleSeconds, new Vector3(ChainShakeStrength, ChainShakeStrength, 0f), vibrato: 1, randomness: 1f, snapping: false, fadeOut: true)
             .SetLoops(-1);
     }
 
@@ -105,7 +108,7 @@ public partial class FoodItem
 
         bg?.Transform.LocalRotateTo(MutlyHalfTurn, MutlyTurnSeconds).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
         PulseStep();
-        image.Transform.ShakePosition(MutlyShakeSeconds, new Vector3(MutlyShakeStrength, MutlyShakeStrength, 0f), vibrato: 10, randomness: 180f, snapping: false, fadeOut: true)
+        _lookShake.ShakePosition(image.Transform, MutlyShakeSeconds, new Vector3(MutlyShakeStrength, MutlyShakeStrength, 0f), vibrato: 10, randomness: 180f, snapping: false, fadeOut: true)
             .SetEase(Ease.Linear).SetLoops(-1);
     }
 

@@ -108,7 +108,13 @@ public partial class FoodItem : Component
 
     internal static bool IsChained(FoodItem_State state) => state is FoodItem_State.ACTIVE or FoodItem_State.ACTIVE_4 or FoodItem_State.ACTIVE_6 or FoodItem_State.ACTIVE_8;
 
-    protected override void Awake() => FindParts();
+    protected override void Awake()
+    {
+        FindParts();
+        // Items are made ahead of the chains that light them up; their looks' tweens come with them.
+        _lookScale.Reserve();
+        _lookShake.Reserve();
+    }
 
     protected override void OnDestroy()
     {
@@ -118,6 +124,8 @@ public partial class FoodItem : Component
             m_image!.Transform.KillTweens();
         if (m_text.IsAlive())
             m_text!.Transform.KillTweens();
+        _lookScale.Release();
+        _lookShake.Release();
     }
 
     // The children are found once, on first activation; an item used before that (a template

@@ -79,13 +79,16 @@ public sealed partial class AutoPlayer : IInputDriver
         return bot;
     }
 
-    /// <summary>One line for the bench: chapters won, fights, chains, and what drawing a chain costs.</summary>
+    /// <summary>
+    /// One line for the bench: chapters won, fights, chains, and what drawing a chain costs (the bytes
+    /// of all the frames a chain was drawn in, and per such frame).
+    /// </summary>
     public string Summary()
     {
         var (frames, bytes) = DrawingFrames;
         var perFrame = frames > 0 ? bytes / frames : 0;
         return string.Create(CultureInfo.InvariantCulture,
-            $"bot_chapters_won={_journal.Wins} bot_fights={_journal.Fights} bot_chains={ChainsDrawn} chain_frames={frames} chain_alloc_bytes_per_frame={perFrame}");
+            $"bot_chapters_won={_journal.Wins} bot_fights={_journal.Fights} bot_chains={ChainsDrawn} chain_frames={frames} chain_alloc_bytes={bytes} chain_alloc_bytes_per_frame={perFrame}");
     }
 
     /// <summary>Ends a run that stopped before its goal (the window closed, the frame limit came).</summary>

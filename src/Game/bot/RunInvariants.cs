@@ -4,7 +4,7 @@ using Engine;
 /// <summary>
 /// What must hold after every frame of a played run, checked while the autoplayer plays: the board's
 /// id and item lists run parallel and agree, every item is named by its cell, a chain being drawn has
-/// one segment per link; the pools, timers, routines, tweens and scene objects stay bounded; and the
+/// one shown segment per link; the pools, timers, routines, tweens and scene objects stay bounded; and the
 /// time scale is back at 1 whenever no finishing move is playing. The first broken rule is reported
 /// in one line; checking allocates nothing while everything holds.
 /// </summary>
@@ -72,7 +72,7 @@ public sealed class RunInvariants
         var segments = board.m_line.Count;
         if (board.m_boardState == Board_State.NORMAL && chain > 0 && segments != chain - 1)
             return $"board: a chain of {chain} cells has {segments} segments";
-        return CheckChainLinks(board);
+        return CheckSegmentsShown(board) ?? CheckChainLinks(board);
     }
 
     private static string? CheckCell(int cell, int id, FoodItem? item)
@@ -89,6 +89,21 @@ public sealed class RunInvariants
         // A fudge blocker that was hit keeps its old stage in the id list until it moves or breaks.
         var hitFudge = id is >= 1 and <= 3 && (itemId is >= 1 and <= 3 || itemId == -1);
         return itemId == id || hitFudge ? null : $"board: cell {Decimal(cell)} lists id {id} but its item is {itemId}";
+    }
+
+    // The board hides the segments it takes off a chain and shows them again for later links: one
+    // left hidden on the chain, or one destroyed under it, would be a link the player cannot see.
+    private static string? CheckSegmentsShown(FoodBoard board)
+    {
+        var k = 0;
+        foreach (var segment in board.m_line)
+        {
+            if (!segment.IsAlive() || !segment.ActiveSelf)
+                return $"board: segment {Decimal(board.m_line.Count - k)} of the chain is {(segment.IsAlive() ? "hidden" : "destroyed")}";
+            k++;
+        }
+
+        return null;
     }
 
     private static string? CheckChainLinks(FoodBoard board)

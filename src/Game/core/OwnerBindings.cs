@@ -33,16 +33,15 @@ internal sealed class OwnerBindings<T>
         items.Add(item);
     }
 
-    /// <summary>Forgets one <paramref name="item"/> that the service has already let go of itself.</summary>
+    /// <summary>
+    /// Forgets one <paramref name="item"/> that the service has already let go of itself. The owner's
+    /// entry stays, empty, until the owner is destroyed: a component that sets a timer for every chain
+    /// pays for its entry and its destruction hook once, not each time.
+    /// </summary>
     public void Unbind(Delegate callback, T item)
     {
-        if (callback.Target is not Component owner || !_byOwner.TryGetValue(owner, out var items))
-            return;
-        items.Remove(item);
-        if (items.Count > 0)
-            return;
-        _byOwner.Remove(owner);
-        owner.Destroyed -= _onOwnerDestroyed;
+        if (callback.Target is Component owner && _byOwner.TryGetValue(owner, out var items))
+            items.Remove(item);
     }
 
     public void Clear()

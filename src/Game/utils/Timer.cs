@@ -3,24 +3,28 @@ using Engine;
 
 namespace Utils;
 
-/// <summary>One scheduled timer; the caller holds only its tag.</summary>
+/// <summary>One scheduled timer; the caller holds only its tag (the record is used again once its timer is gone).</summary>
 public sealed class TimerComponent
 {
+    internal static readonly Action Nothing = static () => { };
+
     public int tag;
     public float tm;
     public float life;
     public int count;
-    public Action func = static () => { };
+    public Action func = Nothing;
 }
 
 /// <summary>
 /// Delayed and repeated actions counted in scaled frame time, fired in the order they were set from
 /// one pass per frame that runs on the "TimerNode" object. A timer whose action is a method of a
-/// component is cleared when that component is destroyed.
+/// component is cleared when that component is destroyed. The records of timers that are gone wait
+/// for the next timers, so that setting one in the middle of play makes no garbage.
 /// </summary>
 public class Timer : Component
 {
     private static readonly List<TimerComponent> _components = new();
+    private static readonly Stack<TimerComponent> _spare = new();
     private static readonly OwnerBindings<int> _owners = new(ClearTimer);
     private static int _tagCount = 1000;
     private static bool _inited;
@@ -41,7 +45,11 @@ public class Timer : Component
 
     public static int SetInterval(float interval, Action func, int times)
     {
-        var timer = new TimerComponent { func = func, tm = 0f, life = interval, count = times };
+        var timer = _spare.TryPop(out var spare) ? spare : new TimerComponent();
+        timer.func = func;
+        timer.tm = 0f;
+        timer.life = interval;
+        timer.count = times;
         _tagCount++;
         timer.tag = _tagCount;
         _components.Add(timer);
@@ -72,8 +80,10 @@ public class Timer : Component
         {
             if (_components[i].tag == tag)
             {
-                _owners.Unbind(_components[i].func, tag);
+                var timer = _components[i];
+                _owners.Unbind(timer.func, tag);
                 _components.RemoveAt(i);
+                Recycle(timer);
                 // The pass would otherwise skip the timer that moved into a visited position.
                 if (i <= _passIndex)
                     _passIndex--;
@@ -84,6 +94,8 @@ public class Timer : Component
 
     public static void ClearTimers()
     {
+        foreach (var timer in _components)
+            Recycle(timer);
         _components.Clear();
         _passIndex = -1;
         _owners.Clear();
@@ -145,7 +157,8 @@ public class Timer : Component
             if (timer.tm < timer.life)
                 continue;
             timer.tm -= timer.life;
-            if (timer.count == 1)
+            var last = timer.count == 1;
+            if (last)
             {
                 _components.RemoveAt(_passIndex);
                 _passIndex--;
@@ -161,14 +174,26 @@ public class Timer : Component
             {
                 Log.Exception(e);
             }
+
+            // Only after its action: a timer set from there must not take over this record mid-call.
+            if (last)
+                Recycle(timer);
         }
 
         _passIndex = -1;
     }
 
+    private static void Recycle(TimerComponent timer)
+    {
+        timer.func = TimerComponent.Nothing; // let go of the caller's action
+        timer.tag = 0;
+        _spare.Push(timer);
+    }
+
     internal static void ResetForTests()
     {
         _components.Clear();
+        _spare.Clear();
         _owners.Clear();
         _tagCount = 1000;
         _inited = false;

@@ -201,5 +201,37 @@ public sealed class ChainTests : BoardTestBase
         Assert.Equal([1, 2], Board.m_curActive.ToArray());
     }
 
+    [Fact]
+    public void Links_come_from_segments_made_with_the_board_shown_in_link_order_and_hidden_when_taken_off()
+    {
+        var node = Board.m_lineNode!;
+        var made = node.ChildCount;
+        Draw(0, 1, 2, 3);
+        DragThrough(2, 1); // back twice: two links taken off
+        DragThrough(2, 3, 4);
+
+        Assert.Equal([0, 1, 2, 3, 4], Board.m_curActive.Reverse());
+        Assert.Equal(Board.m_line.Reverse(), ShownLinks());
+        for (var k = 0; k < 4; k++)
+            Assert.Equal(Board.GetLinePos(k, k + 1), ShownLinks()[k].Transform.LocalPosition);
+
+        Release();
+        Assert.Empty(ShownLinks());
+        StepSeconds(3f); // the chain flies off and the board refills: the 4s above fall into row 0
+        App.eventDispatcher.DispatchEvent(EventConstDefine.FOODBOARD_WAIT_OVER); // the fight's blows are over
+        StepSeconds(0.6f);
+        Draw(0, 1, 2);
+
+        Assert.Equal(Board.m_line.Reverse(), ShownLinks());
+        Assert.Equal(2, ShownLinks().Length);
+        Assert.Equal(made, node.ChildCount);
+    }
+
+    private GameObject[] ShownLinks()
+    {
+        var node = Board.m_lineNode!;
+        return Enumerable.Range(0, node.ChildCount).Select(node.GetChild).Where(t => t.GameObject.ActiveSelf).Select(t => t.GameObject).ToArray();
+    }
+
     private string Looks() => string.Join(" ", Board.m_curActive.Reverse().Select(c => Item(c).State));
 }

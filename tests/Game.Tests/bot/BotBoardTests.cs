@@ -112,6 +112,11 @@ public sealed class BotBoardTests : BoardTestBase
         Assert.Equal("board: cell 4 lists id 6 but its item is 7", RunInvariants.CheckBoard(Board));
         Board.m_curBoardIdList[4] = 7;
 
+        Draw(0, 1, 7); // three 4s, held
+        Assert.Null(RunInvariants.CheckBoard(Board));
+        Board.m_line.Peek().SetActive(false);
+        Assert.Equal("board: segment 2 of the chain is hidden", RunInvariants.CheckBoard(Board));
+
         Board.m_curBoardItemList.RemoveAt(35);
         Assert.Equal("board: 36 ids but 35 items", RunInvariants.CheckBoard(Board));
     }

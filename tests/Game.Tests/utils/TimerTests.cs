@@ -28,6 +28,27 @@ public sealed class TimerTests : GameTestBase
         Assert.Equal(15, frame); // 15 frames of 1/30 s reach 0.5 s
     }
 
+    [Fact]
+    public void A_record_serves_a_later_timer_only_once_its_own_timer_is_gone_and_its_action_has_run()
+    {
+        var fired = new List<string>();
+        var cleared = Timer.SetTimeout(0.1f, () => fired.Add("cleared"));
+        Timer.ClearTimer(cleared);
+        var outer = Timer.SetTimeout(0.1f, () =>
+        {
+            fired.Add("outer");
+            Timer.SetTimeout(0.1f, () => fired.Add("inner"));
+            fired.Add("outer done");
+        });
+        Timer.SetInterval(0.1f, () => fired.Add("repeat"), 2);
+
+        Step(30);
+
+        Assert.Equal(new[] { "outer", "outer done", "repeat", "inner", "repeat" }, fired);
+        Assert.Null(Timer.GetTimer(cleared));
+        Assert.Null(Timer.GetTimer(outer));
+    }
+
     [Theory]
     [InlineData(60, 30)] // fires on five frames of six
     [InlineData(30, 25)] // one firing per frame, surplus grows

@@ -18,6 +18,7 @@ internal sealed class RewardedVideoOverlay : Component
     private float _duration;
     private float _remaining;
     private Text? _countdown;
+    private int _shownSeconds = -1;
     private UIRect? _barFill;
 
     public static bool IsOpen => GameObject.Find("RewardedVideoOverlay") is not null;
@@ -103,8 +104,13 @@ internal sealed class RewardedVideoOverlay : Component
         var left = MathF.Max(_remaining, 0f);
         if (_barFill is not null)
             _barFill.Size = new Vector2(BarWidth * (1f - (left / _duration)), _barFill.Size.Y);
-        if (_countdown is not null)
-            _countdown.Value = "Reward in " + ((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture);
+        // The label changes once a second: it is written only then.
+        var seconds = (int)MathF.Ceiling(left);
+        if (_countdown is not null && seconds != _shownSeconds)
+        {
+            _shownSeconds = seconds;
+            _countdown.Value = "Reward in " + seconds.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     private static GameObject Child(GameObject parent, string name, Vector2 position, Vector2 size, Vector2? pivot = null)
