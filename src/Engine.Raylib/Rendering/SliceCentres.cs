@@ -7,7 +7,7 @@ namespace Engine.RaylibBackend;
 /// since the texels it mixes (the middle and the one-texel ring around it) are all the same.
 /// Textures without pixels in memory (loaded from files) never qualify.
 /// </summary>
-internal sealed class SliceCentres
+public sealed class SliceCentres
 {
     private readonly Dictionary<Sprite, uint> _colours = new();
 
