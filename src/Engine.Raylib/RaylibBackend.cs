@@ -176,7 +176,6 @@ public sealed class RaylibBackend : IBackend
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         _occluderBatch.Flush();
-        GpuFlush.Submit();
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.EnableBackfaceCulling();
 
@@ -184,7 +183,9 @@ public sealed class RaylibBackend : IBackend
             _world.Draw(view, target);
         else
             WorldPass.DrawSky();
-        // The 3D pixels start on the renderer's threads while the UI is built and submitted.
+        // The 3D pixels start on the renderer's threads while the UI is built and submitted. Only
+        // here: every hand-over wakes and joins all of a software renderer's threads, which on a
+        // many-core machine costs more processor time than the overlap saves.
         GpuFlush.Submit();
 
         Rlgl.DisableDepthTest();

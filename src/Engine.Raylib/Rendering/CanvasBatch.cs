@@ -13,6 +13,7 @@ internal sealed class CanvasBatch
     private readonly UiBatch _batch;
     private readonly UiMaterials _materials;
     private readonly GlowHalos _halos;
+    private readonly SliceCentres _centres = new();
     private Matrix4x4 _m;
 
     public CanvasBatch(UiBatch batch, UiMaterials materials, GlowHalos halos)
@@ -41,7 +42,8 @@ internal sealed class CanvasBatch
     }
 
     /// <summary>A flat-coloured rectangle (slider tracks without a sprite, debug boxes).</summary>
-    public void Solid(RectF r, Raylib_cs.Color c) => Quad(Rlgl.GetTextureIdDefault(), r, 0f, 0f, 1f, 1f, c, UiStyle.Plain);
+    public void Solid(RectF r, Raylib_cs.Color c) =>
+        Quad(Rlgl.GetTextureIdDefault(), r, 0f, 0f, 1f, 1f, c, c.A == 255 ? new UiStyle { Mode = UiMode.Flat } : UiStyle.Plain);
 
     /// <summary>A sprite stretched over <paramref name="r"/>, nine-sliced when it has a border.</summary>
     public void Sprite(Texture2D texture, Sprite sprite, RectF r, Raylib_cs.Color c, Material? material, bool sliced, float fill = 1f)
@@ -132,8 +134,17 @@ internal sealed class CanvasBatch
             {
                 if (xs[i + 1] - xs[i] <= 0f)
                     continue;
+                var cell = new RectF(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]);
+                if (i == 1 && j == 1 && style.Mode == UiMode.Plain && c.A == 255 && _centres.TryGet(sprite, out var fill))
+                {
+                    // The plain middle: one colour, opaque.
+                    var flat = UiBatch.Unpack(SliceCentres.Tint(fill, c));
+                    Quad(Rlgl.GetTextureIdDefault(), cell, 0f, 0f, 1f, 1f, flat, new UiStyle { Mode = UiMode.Flat });
+                    continue;
+                }
+
                 var area = HaloArea(style, halo, s, w, h, us[i], vs[j + 1], us[i + 1], vs[j]);
-                Quad(texture.Id, new RectF(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]), us[i], vs[j + 1], us[i + 1], vs[j], c, style, area);
+                Quad(texture.Id, cell, us[i], vs[j + 1], us[i + 1], vs[j], c, style, area);
             }
         }
     }

@@ -206,6 +206,7 @@ internal static class ShaderSources
             UiProgram.Plain => "",
             UiProgram.Materials => "#define MATERIALS\n",
             UiProgram.Glow => "#define MATERIALS\n#define GLOW\n",
+            UiProgram.Flat => "#define FLAT\n",
             _ => "#define TEXT\n",
         };
         return UiFragmentSource.Replace("#version 330\n", "#version 330\n" + defines, StringComparison.Ordinal);
@@ -224,6 +225,10 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
+        #ifdef FLAT
+            // Opaque areas of one colour (a panel's plain middle): no texel to fetch.
+            finalColor = fragColor;
+        #else
             vec4 t = texture(texture0, fragTexCoord);
         #ifdef TEXT
             // Coverage in alpha; our atlases keep the distance outside the glyph in red, so the
@@ -260,6 +265,7 @@ internal static class ShaderSources
                 vec3 c = (body.rgb * body.a + fragColor2.rgb * rimAlpha * (1.0 - body.a)) / max(a, 1e-4);
                 finalColor = vec4(c, a);
             }
+        #endif
         #endif
         #endif
         }

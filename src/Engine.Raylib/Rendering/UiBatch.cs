@@ -12,6 +12,9 @@ internal enum UiMode
     Dark = 2,
     Glow = 3,
     Text = 4,
+
+    /// <summary>One opaque colour, no texture: drawn without blending.</summary>
+    Flat = 5,
 }
 
 /// <summary>Which cut of the UI shader a run of quads needs: the cheapest that covers its modes.</summary>
@@ -21,6 +24,7 @@ internal enum UiProgram
     Materials = 1,
     Glow = 2,
     Text = 3,
+    Flat = 4,
 }
 
 /// <summary>
@@ -64,14 +68,15 @@ internal struct UiStyle
 /// The UI pass's quads, in canvas units and draw order, collected during the pass and drawn at its
 /// end: one upload, then one draw per run of quads on the same texture, each with the cheapest cut
 /// of the UI shader that covers the run's materials. The glow's baked halos are bound beside every
-/// run, so glowing sprites need no run of their own.
+/// run, so glowing sprites need no run of their own. Flat quads (opaque, one colour) make runs of
+/// their own that skip the texture and the blending, which a software renderer pays for per pixel.
 /// </summary>
 internal sealed unsafe class UiBatch : IDisposable
 {
     private const int QuadsPerDraw = VertexStream.MaxVertices / 4;
     private const int UniformInt = 4;
 
-    private readonly ShaderProgram[] _programs = new ShaderProgram[4];
+    private readonly ShaderProgram[] _programs = new ShaderProgram[5];
     private readonly VertexStream _stream;
     private UiVertex[] _vertices = new UiVertex[4096];
     private bool _indicesUploaded;
@@ -129,10 +134,12 @@ internal sealed unsafe class UiBatch : IDisposable
             UiMode.Plain => UiProgram.Plain,
             UiMode.Gray or UiMode.Dark => UiProgram.Materials,
             UiMode.Glow => UiProgram.Glow,
+            UiMode.Flat => UiProgram.Flat,
             _ => UiProgram.Text,
         };
-        var text = program == UiProgram.Text;
-        if (_runs.Count == 0 || _runs[^1].Texture != texture || (_runs[^1].Program == UiProgram.Text) != text)
+        // Text and flat quads each need a cut of their own; sprites share the widest of theirs.
+        var ownCut = program >= UiProgram.Text || (_runs.Count > 0 && _runs[^1].Program >= UiProgram.Text);
+        if (_runs.Count == 0 || _runs[^1].Texture != texture || (ownCut && _runs[^1].Program != program))
         {
             _runs.Add(new Run(texture, _quads, program));
         }
@@ -186,7 +193,12 @@ internal sealed unsafe class UiBatch : IDisposable
 
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(run.Texture);
+            var flat = run.Program == UiProgram.Flat;
+            if (flat)
+                Rlgl.DisableColorBlend();
             _stream.Draw(run.FirstQuad * 6, (end - run.FirstQuad) * 6);
+            if (flat)
+                Rlgl.EnableColorBlend();
             Draws++;
         }
 
@@ -241,6 +253,8 @@ internal sealed unsafe class UiBatch : IDisposable
 
     /// <summary>A colour as the four bytes GL reads (red first).</summary>
     public static uint Pack(Raylib_cs.Color c) => c.R | ((uint)c.G << 8) | ((uint)c.B << 16) | ((uint)c.A << 24);
+
+    public static Raylib_cs.Color Unpack(uint rgba) => new((byte)rgba, (byte)(rgba >> 8), (byte)(rgba >> 16), (byte)(rgba >> 24));
 
     public void Dispose()
     {

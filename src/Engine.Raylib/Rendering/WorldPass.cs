@@ -108,7 +108,6 @@ internal sealed unsafe class WorldPass : IDisposable
         _outline.Set("viewPos", view.Position);
 
         DrawSolids(view, height);
-        GpuFlush.Submit();
         if (RenderSettings.GroundVisible)
             DrawGround(view);
         Rlgl.DrawRenderBatchActive();
