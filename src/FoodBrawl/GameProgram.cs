@@ -19,18 +19,18 @@ internal static class GameProgram
         Application.DataPath = dataDir;
         Application.ContentRoot = AppContext.BaseDirectory;
         Application.IsHeadless = options.Headless;
-        Prefs.Open(dataDir);
-        SecurePrefs.Open(dataDir);
-        startup.Mark("stores");
-
         if (options.Seed is { } seed)
             MathUtil.Seed(seed);
-        Content.ContentCatalog.RegisterAll(Application.ContentRoot);
-        startup.Mark("content");
 
+        // The stores, the content catalog and the painted art need no window: they are made on
+        // workers while the window and its GL context come up, and are all there before the first scene.
+        var prepared = ContentPreparation.Start(dataDir, Application.ContentRoot);
         using var backend = BackendFactory.Create(options);
         backend.Open(new BackendOptions { ContentRoot = AppContext.BaseDirectory, FrameRateCap = options.Fps });
         startup.Mark("window");
+        foreach (var (step, ms) in prepared.Wait())
+            startup.Record(step, ms);
+        startup.Mark("content_wait");
 
         if (options.Showcase)
             SceneManager.LoadScene(Engine.RaylibBackend.Showcase.ShowcaseScene.SceneName, Engine.RaylibBackend.Showcase.ShowcaseScene.Build);
