@@ -191,8 +191,8 @@ public static partial class RosterFile
             new(field.Length == 0 ? $"{fileName}: {where}: {problem}" : $"{fileName}: {where}: field '{field}' {problem}");
     }
 
-    // The reader is generated at build time: reflection would spend tens of milliseconds of every
-    // start-up learning these few classes again.
+    // The reader is generated at build time, so start-up does not spend time learning these few
+    // classes by reflection first.
     [JsonSourceGenerationOptions(
         PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
