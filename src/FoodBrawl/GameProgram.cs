@@ -26,7 +26,12 @@ internal static class GameProgram
         // workers while the window and its GL context come up, and are all there before the first scene.
         var prepared = ContentPreparation.Start(dataDir, Application.ContentRoot);
         using var backend = BackendFactory.Create(options);
-        backend.Open(new BackendOptions { ContentRoot = AppContext.BaseDirectory, FrameRateCap = options.Fps });
+        backend.Open(new BackendOptions
+        {
+            ContentRoot = AppContext.BaseDirectory,
+            FrameRateCap = options.Fps,
+            TitleWeightsAhead = [FontWeight.Bold], // the start screen's title shows in its first frame
+        });
         startup.Mark("window");
         foreach (var (step, ms) in prepared.Wait())
             startup.Record(step, ms);
