@@ -8,11 +8,18 @@ internal static class GameProgram
     /// <summary>The exit code of a --bot run that stopped short of its goal (an error, a broken invariant, a stall).</summary>
     public const int BotFailedExitCode = 3;
 
+    /// <summary>The runtime's record of what start-up compiles, kept in the data folder between runs.</summary>
+    public const string JitProfileFile = "startup.jitprofile";
+
     public static int Run(ProgramOptions options)
     {
         var startup = new StartupClock();
         var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
         Directory.CreateDirectory(dataDir);
+        // The runtime notes which methods a run compiles; the next start compiles them on spare cores
+        // ahead of the main thread, which then finds most of its cold start-up code ready.
+        System.Runtime.ProfileOptimization.SetProfileRoot(dataDir);
+        System.Runtime.ProfileOptimization.StartProfile(JitProfileFile);
         Log.OpenFile(Path.Combine(dataDir, "foodbrawl.log"));
         if (options.Bench)
             Log.ConsoleLevel = LogLevel.Warning; // keep the bench line easy to find

@@ -24,6 +24,8 @@ public sealed partial class HeadlessRunTests : IDisposable
             ["startup", "runtime", "window", "stores", "content", "art", "content_wait", "configs", "ui_panels", "templates", "icons", "materials", "sounds", "scenes_and_game_start"],
             startup.Trim().Split(' ').Select(field => field[..field.IndexOf("_ms=", StringComparison.Ordinal)]));
         Assert.True(File.Exists(Path.Combine(_dataDir, "foodbrawl.log")));
+        // What this start compiled, for the next start to compile ahead.
+        Assert.True(File.Exists(Path.Combine(_dataDir, FoodBrawl.GameProgram.JitProfileFile)));
     }
 
     [Fact]
