@@ -65,7 +65,7 @@ public sealed class RaylibBackend : IBackend
             throw new InvalidOperationException(reason);
         _frameRateCap = options.FrameRateCap;
         // The fonts rasterise on a worker while the window and its GL context come up.
-        _fonts = new FontSet(options.ContentRoot);
+        _fonts = new FontSet(options.ContentRoot, options.TitleWeightsAhead);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);

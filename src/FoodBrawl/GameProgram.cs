@@ -8,29 +8,41 @@ internal static class GameProgram
     /// <summary>The exit code of a --bot run that stopped short of its goal (an error, a broken invariant, a stall).</summary>
     public const int BotFailedExitCode = 3;
 
+    /// <summary>The runtime's record of what start-up compiles, kept in the data folder between runs.</summary>
+    public const string JitProfileFile = "startup.jitprofile";
+
     public static int Run(ProgramOptions options)
     {
         var startup = new StartupClock();
         var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
         Directory.CreateDirectory(dataDir);
+        // The runtime notes which methods a run compiles; the next start compiles them on spare cores
+        // ahead of the main thread, which then finds most of its cold start-up code ready.
+        System.Runtime.ProfileOptimization.SetProfileRoot(dataDir);
+        System.Runtime.ProfileOptimization.StartProfile(JitProfileFile);
         Log.OpenFile(Path.Combine(dataDir, "foodbrawl.log"));
         if (options.Bench)
             Log.ConsoleLevel = LogLevel.Warning; // keep the bench line easy to find
         Application.DataPath = dataDir;
         Application.ContentRoot = AppContext.BaseDirectory;
         Application.IsHeadless = options.Headless;
-        Prefs.Open(dataDir);
-        SecurePrefs.Open(dataDir);
-        startup.Mark("stores");
-
         if (options.Seed is { } seed)
             MathUtil.Seed(seed);
-        Content.ContentCatalog.RegisterAll(Application.ContentRoot);
-        startup.Mark("content");
 
+        // The stores, the content catalog and the painted art need no window: they are made on
+        // workers while the window and its GL context come up, and are all there before the first scene.
+        var prepared = ContentPreparation.Start(dataDir, Application.ContentRoot);
         using var backend = BackendFactory.Create(options);
-        backend.Open(new BackendOptions { ContentRoot = AppContext.BaseDirectory, FrameRateCap = options.Fps });
+        backend.Open(new BackendOptions
+        {
+            ContentRoot = AppContext.BaseDirectory,
+            FrameRateCap = options.Fps,
+            TitleWeightsAhead = [FontWeight.Bold], // the start screen's title shows in its first frame
+        });
         startup.Mark("window");
+        foreach (var (step, ms) in prepared.Wait())
+            startup.Record(step, ms);
+        startup.Mark("content_wait");
 
         if (options.Showcase)
             SceneManager.LoadScene(Content.Showcase.ShowcaseScene.SceneName, Content.Showcase.ShowcaseScene.Build);

@@ -7,7 +7,8 @@ namespace FoodBrawl;
 /// <summary>
 /// Where start-up time goes, from the process's start to the first frame drawn with the main view
 /// shown: the runtime before the program runs, each step of the program, the loader's groups, and
-/// the game scene's own start. Printed by --bench as one line of "name_ms=value" fields.
+/// the game scene's own start. Steps made on a worker are recorded beside the marked ones and
+/// overlap them. Printed by --bench as one line of "name_ms=value" fields.
 /// </summary>
 internal sealed class StartupClock
 {
@@ -30,6 +31,9 @@ internal sealed class StartupClock
         _steps.Add((step, _sinceMark.Elapsed.TotalMilliseconds));
         _sinceMark.Restart();
     }
+
+    /// <summary>Adds a step timed elsewhere (on a worker, beside the steps that are marked).</summary>
+    public void Record(string step, double milliseconds) => _steps.Add((step, milliseconds));
 
     /// <summary>Called after every frame; the first frame drawn with the main view shown ends start-up.</summary>
     public void AfterFrame()

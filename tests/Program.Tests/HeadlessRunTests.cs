@@ -19,7 +19,13 @@ public sealed partial class HeadlessRunTests : IDisposable
         Assert.StartsWith("frames=240 ", line); // measured after the first 60 frames
         var startup = Assert.Single(stdout.Split('\n'), l => l.StartsWith("startup_ms=", StringComparison.Ordinal));
         Assert.Matches(StartupLine(), startup.Trim());
+        // Every step of the start-up is named, in the order the program takes them.
+        Assert.Equal(
+            ["startup", "runtime", "window", "stores", "content", "art", "content_wait", "configs", "ui_panels", "templates", "icons", "materials", "sounds", "scenes_and_game_start"],
+            startup.Trim().Split(' ').Select(field => field[..field.IndexOf("_ms=", StringComparison.Ordinal)]));
         Assert.True(File.Exists(Path.Combine(_dataDir, "foodbrawl.log")));
+        // What this start compiled, for the next start to compile ahead.
+        Assert.True(File.Exists(Path.Combine(_dataDir, FoodBrawl.GameProgram.JitProfileFile)));
     }
 
     [Fact]

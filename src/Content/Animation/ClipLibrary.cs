@@ -7,13 +7,15 @@ namespace Content.Animation;
 
 /// <summary>
 /// Turns the clip table into engine clips and one animator controller per way of moving. Fighters
-/// that move alike share a controller; clips never change once built, so they are kept for the run.
+/// that move alike share a controller; clips never change once built, so they are kept for the run
+/// and shared too: a move is built once, a rest loop once per sway.
 /// </summary>
 public static class ClipLibrary
 {
     public const string ControllerPrefix = "Fighter";
 
     private static readonly Dictionary<FighterMotion, AnimatorController> Controllers = new();
+    private static readonly Dictionary<(string Clip, float Sway), AnimationClip> Clips = new();
     private static readonly object Gate = new();
 
     /// <summary>The controller with every fighter state, its rest loops paced and rocked as <paramref name="motion"/> says.</summary>
@@ -26,8 +28,8 @@ public static class ClipLibrary
             var controller = new AnimatorController($"{ControllerPrefix}(tempo {motion.Tempo:0.##}, sway {motion.Sway:0.##})");
             foreach (var spec in ClipTable.All)
             {
-                var speed = spec.Style == ClipStyle.Rest ? motion.Tempo : 1f;
-                controller.AddState(spec.Name, Build(spec, motion.Sway), spec.Loop, spec.Next, speed);
+                var rest = spec.Style == ClipStyle.Rest;
+                controller.AddState(spec.Name, Shared(spec, rest ? motion.Sway : 1f), spec.Loop, spec.Next, rest ? motion.Tempo : 1f);
             }
 
             controller.SetDefault(GameNames.AniStates.Idle);
@@ -35,6 +37,14 @@ public static class ClipLibrary
             Controllers[motion] = controller;
             return controller;
         }
+    }
+
+    // Called under the gate.
+    private static AnimationClip Shared(ClipSpec spec, float sway)
+    {
+        if (!Clips.TryGetValue((spec.Name, sway), out var clip))
+            Clips[(spec.Name, sway)] = clip = Build(spec, sway);
+        return clip;
     }
 
     /// <summary>One clip: a curve per joint over the keys' poses, the hips' place, and the events.</summary>

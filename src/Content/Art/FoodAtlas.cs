@@ -39,6 +39,9 @@ public static class FoodAtlas
 
     public static void Register() => AssetCatalog.RegisterSpriteAtlas(Address, Load);
 
+    /// <summary>Paints the atlas now if nobody has yet (safe from any thread; a caller meanwhile waits for it).</summary>
+    internal static void EnsurePainted() => _ = Painted.Value;
+
     private static (Texture, Sprite[]) Paint()
     {
         var cell = CellPixels;

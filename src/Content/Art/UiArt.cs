@@ -148,6 +148,12 @@ public static class UiArt
             .Build();
     }
 
+    /// <summary>Paints the frames now if nobody has yet (safe from any thread; a caller meanwhile waits for them).</summary>
+    internal static void EnsureFramesPainted() => _ = Frames.Value;
+
+    /// <summary>Paints the icons now if nobody has yet (safe from any thread; a caller meanwhile waits for them).</summary>
+    internal static void EnsureIconsPainted() => _ = Icons.Value;
+
     /// <summary>The painted frames' texture (previews).</summary>
     internal static Texture FramesTexture => Frames.Value["panel"].Texture;
 

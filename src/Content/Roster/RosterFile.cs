@@ -13,7 +13,7 @@ public sealed class RosterException(string message, Exception? inner = null) : E
 /// Reads roster.json, the one list of fighters that the table generator (tools/ConfigGen) and the
 /// figure builder share. Every problem is reported with the file, the entry and the field at fault.
 /// </summary>
-public static class RosterFile
+public static partial class RosterFile
 {
     /// <summary>The file beside the program, in its own folder.</summary>
     public const string RelativePath = "Roster/roster.json";
@@ -26,13 +26,6 @@ public static class RosterFile
     private const float MinScale = 0.5f;
     private const float MaxScale = 2f;
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 
     /// <summary>The roster of a content root: beside the program, or in the sources when the root is a checkout.</summary>
     public static string PathIn(string contentRoot)
@@ -63,7 +56,7 @@ public static class RosterFile
         RosterDocument? doc;
         try
         {
-            doc = JsonSerializer.Deserialize<RosterDocument>(json, Options);
+            doc = JsonSerializer.Deserialize(json, RosterJson.Default.RosterDocument);
         }
         catch (JsonException e)
         {
@@ -197,6 +190,16 @@ public static class RosterFile
         private RosterException Fail(string where, string field, string problem) =>
             new(field.Length == 0 ? $"{fileName}: {where}: {problem}" : $"{fileName}: {where}: field '{field}' {problem}");
     }
+
+    // The reader is generated at build time, so start-up does not spend time learning these few
+    // classes by reflection first.
+    [JsonSourceGenerationOptions(
+        PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true)]
+    [JsonSerializable(typeof(RosterDocument))]
+    private sealed partial class RosterJson : JsonSerializerContext;
 
     // The file's shape. Unknown fields are refused, so a misspelt key is an error rather than a default.
     private sealed class RosterDocument

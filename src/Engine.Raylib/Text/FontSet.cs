@@ -8,7 +8,8 @@ namespace Engine.RaylibBackend;
 /// for big titles, taken from the Fonts folder beside the program. 48 px covers every label below the
 /// title size at the window's own pixel size (the scene is drawn at the window's size, at most the
 /// canvas's), and its atlas is half the memory of a 64 px one. The two body atlases are rasterised on
-/// a worker thread while the window opens; a 128 px atlas only when a title first needs one. Without the files a system font found through fontconfig stands in, and without that
+/// a worker thread while the window opens, and so is the 128 px atlas of each weight the program
+/// names ahead; any other 128 px atlas only when a title first needs one. Without the files a system font found through fontconfig stands in, and without that
 /// raylib's built-in pixel font; each step is logged and none stops the game.
 /// </summary>
 internal sealed class FontSet : IDisposable
@@ -23,10 +24,11 @@ internal sealed class FontSet : IDisposable
 
     private readonly Task<FontSource?>[] _sources = new Task<FontSource?>[2];
     private readonly Task<FontRaster?>[] _body = new Task<FontRaster?>[2];
+    private readonly Task<FontRaster?>?[] _titles = new Task<FontRaster?>?[2];
     private readonly FontFace?[] _faces = new FontFace?[4];
 
     /// <summary>Starts finding and rasterising the fonts; no GL is touched until <see cref="Upload"/>.</summary>
-    public FontSet(string contentRoot)
+    public FontSet(string contentRoot, IReadOnlyList<FontWeight>? titlesAhead = null)
     {
         var fonts = Path.Combine(contentRoot, "Fonts");
         (string File, string Pattern)[] weights =
@@ -41,6 +43,12 @@ internal sealed class FontSet : IDisposable
             var source = _sources[i];
             _body[i] = source.ContinueWith(static t => t.Result is { } s ? FontRaster.Rasterize(s.Data, BodySize, Codepoints) : null, TaskScheduler.Default);
         }
+
+        foreach (var weight in titlesAhead ?? [])
+        {
+            var w = WeightIndex(weight);
+            _titles[w] ??= _sources[w].ContinueWith(static t => t.Result is { } s ? FontRaster.Rasterize(s.Data, TitleSize, Codepoints) : null, TaskScheduler.Default);
+        }
     }
 
     /// <summary>Uploads the body atlases (GL thread), waiting for the worker if it is not done yet.</summary>
@@ -53,7 +61,7 @@ internal sealed class FontSet : IDisposable
     /// <summary>The atlas that renders <paramref name="fontSize"/> in <paramref name="weight"/> most crisply.</summary>
     public FontFace For(float fontSize, FontWeight weight = FontWeight.SemiBold)
     {
-        var w = weight == FontWeight.Bold ? 1 : 0;
+        var w = WeightIndex(weight);
         var index = (w * 2) + (fontSize >= TitleThreshold ? 1 : 0);
         if (_faces[index] is { } face)
             return face;
@@ -63,11 +71,22 @@ internal sealed class FontSet : IDisposable
             return _faces[index]!;
         }
 
-        // A title's first appearance: its atlas is made now, once.
-        var source = _sources[w].GetAwaiter().GetResult();
-        var raster = source is null ? null : FontRaster.Rasterize(source.Data, TitleSize, Codepoints);
+        // A title's first appearance: its atlas is taken from the worker or made now, once.
+        FontRaster? raster;
+        if (_titles[w] is { } ahead)
+        {
+            raster = ahead.GetAwaiter().GetResult();
+        }
+        else
+        {
+            var source = _sources[w].GetAwaiter().GetResult();
+            raster = source is null ? null : FontRaster.Rasterize(source.Data, TitleSize, Codepoints);
+        }
+
         return _faces[index] = Finish(raster, w, TitleSize);
     }
+
+    private static int WeightIndex(FontWeight weight) => weight == FontWeight.Bold ? 1 : 0;
 
     private FontFace Finish(FontRaster? raster, int weight, int size)
     {
@@ -99,10 +118,11 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
-        foreach (var task in _body)
+        foreach (var task in _body.Concat(_titles))
         {
             // A worker still rasterising when the window closes: its pixels are freed with the process.
-            if (task.IsCompletedSuccessfully)
+            // An uploaded atlas has already let go of its pixels.
+            if (task is { IsCompletedSuccessfully: true })
                 task.Result?.Release();
         }
 

@@ -27,13 +27,27 @@ internal sealed class FramePacer
         _deadline = 0;
     }
 
+    /// <summary>
+    /// This frame's deadline, given the last frame's (0 before the first frame), the time now and the
+    /// period. The first frame, and a frame more than a whole period past its deadline (a loading
+    /// step, a stall), are presented at once and begin a new schedule: waiting a further period after
+    /// a frame that is already late would only delay the next one.
+    /// </summary>
+    internal static long NextDeadline(long lastDeadline, long now, long period)
+    {
+        if (lastDeadline == 0)
+            return now;
+        var due = lastDeadline + period;
+        return now - due > period ? now : due;
+    }
+
     /// <summary>Waits until this frame's deadline (call once a frame, after the present).</summary>
     public void Wait()
     {
         if (_period <= 0)
             return;
         var now = Stopwatch.GetTimestamp();
-        _deadline = _deadline == 0 || now - _deadline > _period ? now + _period : _deadline + _period;
+        _deadline = NextDeadline(_deadline, now, _period);
         while (true)
         {
             var remaining = _deadline - now;

@@ -47,6 +47,12 @@ public sealed record BackendOptions
 
     /// <summary>Folder of the content files (fonts, shaders, art) beside the program.</summary>
     public string ContentRoot { get; init; } = AppContext.BaseDirectory;
+
+    /// <summary>
+    /// Weights whose large title atlas is rasterised on a worker while the window opens, for a first
+    /// screen that shows big text at once; the others are made when a title first needs them.
+    /// </summary>
+    public IReadOnlyList<FontWeight> TitleWeightsAhead { get; init; } = [];
 }
 
 /// <summary>No window and no sound: frames advance by a fixed step as fast as possible.</summary>

@@ -18,6 +18,9 @@ public sealed class Routine : IWaitable
     // The routine waiting on this one; resumed in the same frame this one ends.
     internal Routine? Continuation;
 
+    // Waiting for the awaited routine's end only: its failure is the waiter's to read, not to share.
+    internal bool ToleratesAwaitedFailure;
+
     internal Routine(IEnumerator enumerator, Component? owner)
     {
         Enumerator = enumerator;
@@ -51,6 +54,7 @@ public sealed class Routine : IWaitable
         Enumerator = null;
         Condition = null;
         Awaited = null;
+        ToleratesAwaitedFailure = false;
         Kind = WaitKind.None;
     }
 

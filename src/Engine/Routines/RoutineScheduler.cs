@@ -126,7 +126,7 @@ internal static class RoutineScheduler
     {
         while (!r.IsDone)
         {
-            if (r.Kind == WaitKind.Awaitable && r.Awaited?.Error is { } awaitedError)
+            if (r.Kind == WaitKind.Awaitable && !r.ToleratesAwaitedFailure && r.Awaited?.Error is { } awaitedError)
             {
                 Fail(r, new InvalidOperationException("a routine ended because what it waited on failed: " + awaitedError.Message, awaitedError));
                 return;
@@ -171,6 +171,7 @@ internal static class RoutineScheduler
         r.YieldedAtEndOfFrame = _inEndOfFrame;
         r.Condition = null;
         r.Awaited = null;
+        r.ToleratesAwaitedFailure = false;
         switch (yielded)
         {
             case null:
@@ -195,6 +196,12 @@ internal static class RoutineScheduler
                 r.Kind = WaitKind.While;
                 r.Condition = w.Condition;
                 return Test(r, expected: false) && !r.IsDone;
+            case WaitForRoutineEnd end:
+                r.Kind = WaitKind.Awaitable;
+                r.Awaited = end.Routine;
+                r.ToleratesAwaitedFailure = true;
+                end.Routine.Continuation = r;
+                return end.Routine.IsDone;
             case IWaitable waitable:
                 r.Kind = WaitKind.Awaitable;
                 r.Awaited = waitable;

@@ -62,6 +62,22 @@ public sealed class WaitWhile
     public Func<bool> Condition { get; }
 }
 
+/// <summary>
+/// Waits until a routine has ended, however it ended (finished, stopped or failed), and resumes in
+/// the frame it ends. Unlike waiting on the routine itself, a failure does not end the waiting
+/// routine: it reads <see cref="Routine.Error"/> afterwards and decides (a supervisor of steps).
+/// </summary>
+public sealed class WaitForRoutineEnd
+{
+    public WaitForRoutineEnd(Routine routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        Routine = routine;
+    }
+
+    public Routine Routine { get; }
+}
+
 /// <summary>Short forms for routine waits: <c>yield return Wait.Seconds(0.4f)</c>.</summary>
 public static class Wait
 {
@@ -74,4 +90,6 @@ public static class Wait
     public static WaitUntil Until(Func<bool> condition) => new(condition);
 
     public static WaitWhile While(Func<bool> condition) => new(condition);
+
+    public static WaitForRoutineEnd End(Routine routine) => new(routine);
 }

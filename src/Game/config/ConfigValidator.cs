@@ -75,12 +75,12 @@ internal static class ConfigValidator
         if (!chapters.ContainsKey(1))
             throw Fault(asset, -1, "Chapter", "no chapter 1: the first fight has nothing to play");
         RequireCountedFromOne(chapters.Keys, asset, "Chapter", "chapter", c => chapters[c].Keys.Min(l => LevelData.FileRowOf(c, l)));
-        foreach (var chapter in chapters.Keys.Order())
+        foreach (var chapter in Sorted(chapters.Keys))
         {
             var levels = chapters[chapter];
             RequireCountedFromOne(levels.Keys, asset, "Level", "level", l => LevelData.FileRowOf(chapter, l), $"chapter {chapter}: ");
             long gold = 0;
-            foreach (var level in levels.Keys.Order())
+            foreach (var level in Sorted(levels.Keys))
             {
                 var data = levels[level];
                 var row = LevelData.FileRowOf(chapter, level);
@@ -99,12 +99,13 @@ internal static class ConfigValidator
     private static void CheckLadder<TTable>(string asset)
         where TTable : UpgradeLadder<TTable>
     {
-        var rows = UpgradeLadder<TTable>.Rows().ToList();
-        var fileRow = rows.ToDictionary(r => r.Key, r => r.FileRow);
+        var fileRow = new Dictionary<int, int>();
+        foreach (var (level, _, row) in UpgradeLadder<TTable>.Rows())
+            fileRow[level] = row;
         if (!fileRow.ContainsKey(1))
             throw Fault(asset, -1, "Level", "no level 1: every player starts there");
         RequireCountedFromOne(fileRow.Keys, asset, "Level", "level", l => fileRow[l]);
-        foreach (var (level, data, row) in rows)
+        foreach (var (level, data, row) in UpgradeLadder<TTable>.Rows())
         {
             RequirePositive(data.Attri, asset, row, "Attri");
             if (level > 1 && data.NeedCoins <= 0)
@@ -116,7 +117,7 @@ internal static class ConfigValidator
     private static void RequireCountedFromOne(IEnumerable<int> numbers, string asset, string field, string what, Func<int, int> fileRowOf, string context = "")
     {
         var expected = 1;
-        foreach (var number in numbers.Order())
+        foreach (var number in Sorted(numbers))
         {
             if (number < 1)
                 throw Fault(asset, fileRowOf(number), field, $"{context}{what} {number}: {what}s count from 1");
@@ -124,6 +125,14 @@ internal static class ConfigValidator
                 throw Fault(asset, fileRowOf(number), field, $"{context}{what} {expected} is missing before {what} {number}");
             expected++;
         }
+    }
+
+    // Plain arrays of ints: no query operators whose generic code would be compiled at every start-up.
+    private static int[] Sorted(IEnumerable<int> numbers)
+    {
+        var sorted = numbers.ToArray();
+        Array.Sort(sorted);
+        return sorted;
     }
 
     private static void RequirePositive(int value, string asset, int row, string field)

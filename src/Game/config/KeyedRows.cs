@@ -5,7 +5,10 @@
 internal sealed class KeyedRows<TData>
     where TData : struct
 {
-    private readonly Dictionary<int, (TData Row, int FileRow)> _rows = new();
+    private readonly Dictionary<int, (TData Row, int FileRow, int Put)> _rows = new();
+
+    // The key of every Put in the order made, which is file order; a put that a later one replaced is skipped when read.
+    private readonly List<int> _puts = new();
     private readonly string _table;
     private readonly string _keyName;
 
@@ -17,7 +20,11 @@ internal sealed class KeyedRows<TData>
 
     public int Count => _rows.Count;
 
-    public void Put(int key, TData row, int fileRow) => _rows[key] = (row, fileRow);
+    public void Put(int key, TData row, int fileRow)
+    {
+        _rows[key] = (row, fileRow, _puts.Count);
+        _puts.Add(key);
+    }
 
     public TData? Find(int key) => _rows.TryGetValue(key, out var entry) ? entry.Row : null;
 
@@ -29,8 +36,22 @@ internal sealed class KeyedRows<TData>
     public bool Contains(int key) => _rows.ContainsKey(key);
 
     /// <summary>The kept rows with their keys and file rows, in file order.</summary>
-    public IEnumerable<(int Key, TData Row, int FileRow)> InFileOrder() =>
-        _rows.Select(e => (e.Key, e.Value.Row, e.Value.FileRow)).OrderBy(e => e.FileRow);
+    public IEnumerable<(int Key, TData Row, int FileRow)> InFileOrder()
+    {
+        // Rows are put in file order already: no sort (whose generic code over each row type would
+        // be compiled afresh at every start-up) is needed.
+        for (var put = 0; put < _puts.Count; put++)
+        {
+            var key = _puts[put];
+            var kept = _rows[key];
+            if (kept.Put == put)
+                yield return (key, kept.Row, kept.FileRow);
+        }
+    }
 
-    public void Clear() => _rows.Clear();
+    public void Clear()
+    {
+        _rows.Clear();
+        _puts.Clear();
+    }
 }

@@ -46,12 +46,13 @@ public partial class StartScene : Component
         yield return _loadGameScene();
     }
 
-    // Each group runs to its end before the next starts; a group that failed stops the chain here.
+    // Each group runs to its end before the next starts, and the next starts in the frame this one
+    // ends (no frame is spent noticing it); a group that failed stops the chain here.
     private IEnumerator Timed(string group, IEnumerator load)
     {
         var started = Stopwatch.GetTimestamp();
         var routine = StartRoutine(load);
-        yield return new WaitUntil(() => routine.IsDone);
+        yield return Wait.End(routine);
         _groupTimes.Add((group, Stopwatch.GetElapsedTime(started).TotalMilliseconds));
         if (routine.Error is { } error)
             StartupError.Fail(StartupError.Describe(error));

@@ -123,6 +123,46 @@ public sealed class RoutineTests : EngineTestBase
         Assert.Equal(6, survivorSteps);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Waiting_for_a_routines_end_resumes_in_its_last_frame_and_leaves_its_failure_to_read(bool fails)
+    {
+        var host = NewHost();
+        var childEnded = -1;
+        var supervisorResumed = -1;
+        Exception? seen = null;
+
+        IEnumerator Child()
+        {
+            yield return null;
+            yield return null;
+            childEnded = Time.FrameCount;
+            if (fails)
+                throw new InvalidOperationException("group failed");
+        }
+
+        // The supervisor stands before its child in the frame's routine pass, as a sequence of steps does.
+        IEnumerator Supervisor()
+        {
+            yield return null;
+            var child = host.StartRoutine(Child());
+            yield return Wait.End(child);
+            supervisorResumed = Time.FrameCount;
+            seen = child.Error;
+        }
+
+        using var log = Log.Capture();
+        var supervisor = host.StartRoutine(Supervisor());
+        Step(6);
+
+        Assert.True(childEnded > 0);
+        Assert.Equal(childEnded, supervisorResumed);
+        Assert.True(supervisor.IsDone);
+        Assert.Null(supervisor.Error);
+        Assert.Equal(fails ? "group failed" : null, seen?.Message);
+    }
+
     [Fact]
     public void Stopping_and_deactivating_end_routines()
     {

@@ -59,6 +59,7 @@ public sealed class StartSceneTests : RealContentTestBase
     public static TheoryData<string, string, string> Breakages => new()
     {
         { "a config text that does not parse", "Level", "config \"Level\", row 0, field \"Level\"" },
+        { "config texts that parse but fail the checks", "Map", "config \"Map\", row 0, field \"MapSet\"" },
         { "an asset that fails to load", "Material", "Assets/Model/Matetial/SpriteGray.mat" },
         { "a game start that fails", "Player", "the game could not start" },
     };
@@ -107,6 +108,9 @@ public sealed class StartSceneTests : RealContentTestBase
         {
             case "Level":
                 AssetCatalog.RegisterText("Assets/Configs/Level.json", () => """[{"Chapter": 1, "Level": "one"}]""", GameNames.Labels.Configs);
+                break;
+            case "Map":
+                AssetCatalog.RegisterText("Assets/Configs/Map.json", () => """[{"Id": 1, "MapSet": "[4,5,6]"}]""", GameNames.Labels.Configs);
                 break;
             case "Material":
                 AssetCatalog.RegisterMaterial(GameNames.Addresses.GrayMaterial, () => throw new IOException("shader file missing"), GameNames.Labels.Material);

@@ -6,7 +6,7 @@ using Engine;
 /// "loads" about a second after Init or ReLoadVideo, plays as a full-screen overlay with a countdown,
 /// and analytics events are appended as JSON lines to analytics.jsonl in the data folder.
 /// </summary>
-public static class DesktopSDKCenter
+public static partial class DesktopSDKCenter
 {
     public const float VideoLoadSeconds = 1f;
     public const float VideoSeconds = 5f;
@@ -79,7 +79,7 @@ public static class DesktopSDKCenter
         // The game's own clock, so a run with a moved clock (tests, the autoplayer) dates its events alike.
         var utc = DateTimeOffset.FromUnixTimeSeconds(WallClock.UtcNowSeconds).UtcDateTime
             .ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture);
-        var line = JsonSerializer.Serialize(new AnalyticsLine(utc, method, eventName, value));
+        var line = JsonSerializer.Serialize(new AnalyticsLine(utc, method, eventName, value), AnalyticsJson.Default.AnalyticsLine);
 
         try
         {
@@ -96,6 +96,11 @@ public static class DesktopSDKCenter
         _loadStartedAt = double.NaN;
         _playing = false;
     }
+
+    // Generated at build time: the main screen records an event as it first shows, and learning the
+    // line's shape by reflection then would hold that frame up.
+    [System.Text.Json.Serialization.JsonSerializable(typeof(AnalyticsLine))]
+    private sealed partial class AnalyticsJson : System.Text.Json.Serialization.JsonSerializerContext;
 
     private sealed record AnalyticsLine(
         [property: System.Text.Json.Serialization.JsonPropertyName("utc")] string Utc,
