@@ -34,8 +34,10 @@ public static class StaticBatch
         RemoveEmpty(root);
 
         var i = 0;
+        // Baked scenery only moves when its piece leaps ahead of the camera: the renderer keeps it
+        // merged between leaps instead of rebuilding it every frame.
         foreach (var ((color, lit, outline), batch) in groups)
-            Solid.Add(root, $"batch{i++}:{batch.FirstPart}", batch.ToShape(), color, Vector3.Zero, outline: outline, lit: lit);
+            Solid.Add(root, $"batch{i++}:{batch.FirstPart}", batch.ToShape(), color, Vector3.Zero, outline: outline, lit: lit).Static = true;
     }
 
     private static bool ActiveInHierarchyOrTemplate(this GameObject go)
