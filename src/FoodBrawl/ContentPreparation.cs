@@ -7,7 +7,8 @@ namespace FoodBrawl;
 /// What the first scene needs that no window does: the two preference stores, the content catalog
 /// (with the roster it builds the fighters from) and the art painted in code. Started on workers
 /// before the window opens; <see cref="Wait"/> returns once all of it is done, with how long each
-/// part took, and raises the first failure as it stands.
+/// part took, and raises the first failure as it stands. A run that shows none of the content (the
+/// backend's probe) opens the stores only: the catalog and the art would cost it memory for nothing.
 /// </summary>
 internal sealed class ContentPreparation
 {
@@ -15,18 +16,19 @@ internal sealed class ContentPreparation
     private readonly Task<double> _content;
     private readonly Task<double> _art;
 
-    private ContentPreparation(string dataDir, string contentRoot)
+    private ContentPreparation(string dataDir, string contentRoot, bool withContent)
     {
         _stores = Task.Run(() => Timed(() =>
         {
             Prefs.Open(dataDir);
             SecurePrefs.Open(dataDir);
         }));
-        _content = Task.Run(() => Timed(() => Content.ContentCatalog.RegisterAll(contentRoot)));
-        _art = Task.Run(() => Timed(Content.Art.ArtSheets.PaintAll));
+        _content = withContent ? Task.Run(() => Timed(() => Content.ContentCatalog.RegisterAll(contentRoot))) : Task.FromResult(0.0);
+        _art = withContent ? Task.Run(() => Timed(Content.Art.ArtSheets.PaintAll)) : Task.FromResult(0.0);
     }
 
-    public static ContentPreparation Start(string dataDir, string contentRoot) => new(dataDir, contentRoot);
+    public static ContentPreparation Start(string dataDir, string contentRoot, bool withContent = true) =>
+        new(dataDir, contentRoot, withContent);
 
     /// <summary>Blocks until every part is done: ("stores", ms), ("content", ms), ("art", ms).</summary>
     public IEnumerable<(string Step, double Ms)> Wait()

@@ -31,7 +31,7 @@ internal static class GameProgram
 
         // The stores, the content catalog and the painted art need no window: they are made on
         // workers while the window and its GL context come up, and are all there before the first scene.
-        var prepared = ContentPreparation.Start(dataDir, Application.ContentRoot);
+        var prepared = ContentPreparation.Start(dataDir, Application.ContentRoot, withContent: !options.Probe);
         using var backend = BackendFactory.Create(options);
         backend.Open(new BackendOptions
         {
@@ -57,6 +57,8 @@ internal static class GameProgram
         var demo = options.FightDemo is { } moment ? FightDemo.Start(moment) : null;
         var bot = options.Bot ? AutoPlayer.Start(new BotSettings(options.Chapters, options.Seed) { BuyUpgrades = !options.BotNoUpgrades }) : null;
         EngineRuntime.EndFrame(); // apply the first scene before the first frame
+        // Before the renderer's own start-up work (shader variants, uploads) adds to the peak.
+        LoadingGarbage.Release();
 
         var host = new GameHost(backend, new HostOptions
         {
@@ -65,7 +67,9 @@ internal static class GameProgram
             CollectStats = options.Bench,
             QuitWhen = () =>
             {
-                startup.AfterFrame();
+                // The start scene loads its groups over several frames: their garbage goes once the main view is up.
+                if (startup.AfterFrame())
+                    LoadingGarbage.Release();
                 return demo?.Done == true || bot?.IsFinished == true;
             },
         });

@@ -35,11 +35,11 @@ internal sealed class StartupClock
     /// <summary>Adds a step timed elsewhere (on a worker, beside the steps that are marked).</summary>
     public void Record(string step, double milliseconds) => _steps.Add((step, milliseconds));
 
-    /// <summary>Called after every frame; the first frame drawn with the main view shown ends start-up.</summary>
-    public void AfterFrame()
+    /// <summary>Called after every frame; the first frame drawn with the main view shown ends start-up (then true, once).</summary>
+    public bool AfterFrame()
     {
         if (!double.IsNaN(_totalMs) || !MainView.HasBeenShown)
-            return;
+            return false;
         _totalMs = MsSinceProcessStart();
         var loader = 0.0;
         foreach (var (group, ms) in StartScene.GroupTimes)
@@ -50,6 +50,7 @@ internal sealed class StartupClock
 
         // The frames from the first one to the main view, less the loader's groups: scene loads and the game's start.
         _steps.Add(("scenes_and_game_start", _sinceMark.Elapsed.TotalMilliseconds - loader));
+        return true;
     }
 
     /// <summary>"startup_ms=T runtime_ms=A … " or "startup_ms=none" when the main view never came.</summary>

@@ -1,4 +1,3 @@
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Engine;
@@ -79,22 +78,33 @@ internal static class AnimationEventDispatcher
             }
         }
 
-        return new Receiver(none is null ? null : CompileNoArgument(type, none), withString is null ? null : CompileWithString(type, withString));
+        return new Receiver(none is null ? null : CompileNoArgument(none), withString is null ? null : CompileWithString(withString));
     }
 
-    private static Action<Component> CompileNoArgument(Type type, MethodInfo method)
+    // Open-instance delegates over the method's own declaring type: a direct (and, for a virtual
+    // method, virtual) call without compiling expression trees, whose compiler would be loaded and
+    // kept in memory for these few delegates alone.
+    private static readonly MethodInfo BindNoArgumentOf = typeof(AnimationEventDispatcher).GetMethod(nameof(BindNoArgument), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo BindWithStringOf = typeof(AnimationEventDispatcher).GetMethod(nameof(BindWithString), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static Action<Component> CompileNoArgument(MethodInfo method) =>
+        (Action<Component>)BindNoArgumentOf.MakeGenericMethod(method.DeclaringType!).Invoke(null, [method])!;
+
+    private static Action<Component, string> CompileWithString(MethodInfo method) =>
+        (Action<Component, string>)BindWithStringOf.MakeGenericMethod(method.DeclaringType!).Invoke(null, [method])!;
+
+    private static Action<Component> BindNoArgument<T>(MethodInfo method)
+        where T : Component
     {
-        var target = Expression.Parameter(typeof(Component), "target");
-        var call = Expression.Call(Expression.Convert(target, type), method);
-        return Expression.Lambda<Action<Component>>(call, target).Compile();
+        var call = method.CreateDelegate<Action<T>>();
+        return target => call((T)target);
     }
 
-    private static Action<Component, string> CompileWithString(Type type, MethodInfo method)
+    private static Action<Component, string> BindWithString<T>(MethodInfo method)
+        where T : Component
     {
-        var target = Expression.Parameter(typeof(Component), "target");
-        var argument = Expression.Parameter(typeof(string), "argument");
-        var call = Expression.Call(Expression.Convert(target, type), method, argument);
-        return Expression.Lambda<Action<Component, string>>(call, target, argument).Compile();
+        var call = method.CreateDelegate<Action<T, string>>();
+        return (target, argument) => call((T)target, argument);
     }
 
     private readonly record struct Receiver(Action<Component>? WithoutArgument, Action<Component, string>? WithString)
