@@ -62,32 +62,25 @@ internal sealed unsafe class FontRaster
         if (glyphs == null)
             return null;
         var count = codepoints.Length;
-        Rectangle* recs = null;
         var padding = PaddingFor(size);
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, padding, 0);
+        var atlas = GlyphPacking.Pack(glyphs, count, padding, out var rects);
         var values = new int[count];
         var advance = new float[count];
         var offsetX = new float[count];
         var offsetY = new float[count];
-        var rects = new Rectangle[count];
         for (var i = 0; i < count; i++)
         {
             var g = glyphs[i];
             values[i] = g.Value;
-            advance[i] = g.AdvanceX > 0 ? g.AdvanceX : recs[i].Width;
+            advance[i] = g.AdvanceX > 0 ? g.AdvanceX : rects[i].Width;
             offsetX[i] = g.OffsetX;
             offsetY[i] = g.OffsetY;
-            rects[i] = recs[i];
         }
 
         // The glyph bitmaps are in the atlas now; raylib's font would keep a copy of each.
         Raylib.UnloadFontData(glyphs, count);
-        Raylib.MemFree(recs);
-        if (atlas.Data == null || atlas.Format != PixelFormat.UncompressedGrayAlpha)
-        {
-            Raylib.UnloadImage(atlas);
+        if (atlas.Data == null)
             return null;
-        }
 
         GlyphDistance.Write((byte*)atlas.Data, atlas.Width, atlas.Height, rects, padding, padding + 2);
         return new FontRaster(atlas, size, values, advance, offsetX, offsetY, rects);
