@@ -96,7 +96,7 @@ internal sealed class FontSet : IDisposable
             var texture = raster.Upload();
             if (texture.Id != 0)
             {
-                Log.Info($"font: {source.Description} at {size} px");
+                Log.Info($"font: {source.Description} at {size} px, atlas {texture.Width} × {texture.Height}");
                 return new FontFace(raster, texture, source.Description);
             }
         }

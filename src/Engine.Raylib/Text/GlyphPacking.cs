@@ -32,7 +32,7 @@ internal static unsafe class GlyphPacking
             widest = Math.Max(widest, w + (2 * padding));
         }
 
-        var width = Math.Max(widest, RoundUp((int)MathF.Ceiling(MathF.Sqrt(area * Slack)), 64));
+        var width = Math.Max(widest, RoundUp((int)MathF.Ceiling(MathF.Sqrt(area * Slack)), 4));
         // Tallest first keeps each shelf's wasted height small; ties keep the codepoint order.
         Array.Sort(order, (a, b) => SizeOf(glyphs[b]).H.CompareTo(SizeOf(glyphs[a]).H) is var c && c != 0 ? c : a.CompareTo(b));
         int x = 0, y = 0, shelf = 0;
