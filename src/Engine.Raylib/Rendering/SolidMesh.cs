@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Engine.RaylibBackend;
@@ -17,10 +17,13 @@ internal struct SolidVertex
 }
 
 /// <summary>
-/// Many solids merged into world-space vertex arrays, drawn in one call per 65,536 vertices for the
-/// bodies and one for the outlines. Solids with an outline are added first, so the outline pass
-/// draws the front of each index list only. A mirrored solid gets its triangles turned over, so
-/// one cull setting serves every solid.
+/// Many solids merged into world-space vertex arrays of up to 65,536 vertices, each drawn in one call
+/// for the bodies and one for the outlines. The index lists are written for a view (<see cref="Aim"/>):
+/// solids outside it are left out, the rest go near to far so the depth test turns away hidden pixels
+/// before they are shaded, and each triangle goes only where it can show — the body's list when it
+/// faces the camera, the outline hull's when its pushed-out copy turns away (the hull shows its
+/// inside). That is what GL's face culling would keep, decided before the triangles are sent. A
+/// mirrored solid gets its triangles turned over, so one rule serves every solid.
 /// </summary>
 internal sealed class SolidMesh : IDisposable
 {
@@ -34,6 +37,10 @@ internal sealed class SolidMesh : IDisposable
 
     private readonly List<Chunk> _chunks = new();
     private readonly bool _dynamic;
+    private Piece[] _pieces = new Piece[128];
+    private float[] _depths = new float[128];
+    private int[] _order = new int[128];
+    private int _pieceCount;
     private int _used;
 
     public SolidMesh(bool dynamic)
@@ -41,13 +48,19 @@ internal sealed class SolidMesh : IDisposable
         _dynamic = dynamic;
     }
 
+    /// <summary>Solids added since the last <see cref="Clear"/>.</summary>
+    public int Count => _pieceCount;
+
+    /// <summary>Solids in the view at the last <see cref="Aim"/>.</summary>
+    public int Seen { get; private set; }
+
     /// <summary>Vertex arrays in use (one draw each for bodies and for outlines).</summary>
     public int Chunks => _used;
 
-    /// <summary>Triangles of the bodies as last uploaded.</summary>
+    /// <summary>Triangles of the bodies as last aimed.</summary>
     public int Triangles { get; private set; }
 
-    /// <summary>Triangles of the outline hulls as last uploaded.</summary>
+    /// <summary>Triangles of the outline hulls as last aimed.</summary>
     public int OutlineTriangles { get; private set; }
 
     public void Clear()
@@ -55,10 +68,11 @@ internal sealed class SolidMesh : IDisposable
         for (var i = 0; i < _used; i++)
             _chunks[i].Clear();
         _used = 0;
+        _pieceCount = 0;
     }
 
-    /// <summary>Adds one solid (call every outlined one before the first without outline).</summary>
-    public void Add(MeshData mesh, in Matrix4x4 world, uint color, bool lit, bool outline)
+    /// <summary>Adds one solid; <paramref name="centre"/> and <paramref name="radius"/> bound it in world space.</summary>
+    public void Add(MeshData mesh, in Matrix4x4 world, uint color, bool lit, bool outline, Vector3 centre, float radius)
     {
         var positions = mesh.Positions;
         if (positions.Length > VertexStream.MaxVertices)
@@ -68,31 +82,67 @@ internal sealed class SolidMesh : IDisposable
         // Normals go through the inverse transpose; a mirrored matrix also turns the winding over.
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var mirrored = world.GetDeterminant() < 0f;
-        chunk.Append(positions, mesh.Normals, mesh.Indices, world, normalMatrix, mirrored, color, lit ? 255u : 0u, outline);
+        var (firstVertex, firstTriangle) = chunk.Append(positions, mesh.Normals, mesh.Indices, world, normalMatrix, mirrored, color, lit ? 255u : 0u);
+        if (_pieceCount == _pieces.Length)
+        {
+            Array.Resize(ref _pieces, _pieces.Length * 2);
+            Array.Resize(ref _depths, _pieces.Length);
+            Array.Resize(ref _order, _pieces.Length);
+        }
+
+        _pieces[_pieceCount++] = new Piece(_used - 1, firstVertex, positions.Length, firstTriangle, mesh.Indices.Length / 3, outline, centre, radius);
     }
 
-    public void Upload()
+    /// <summary>Sends every vertex added since the last <see cref="Clear"/>.</summary>
+    public void UploadVertices()
     {
+        for (var i = 0; i < _used; i++)
+            _chunks[i].UploadVertices();
+    }
+
+    /// <summary>Writes and sends the index lists for <paramref name="sight"/>.</summary>
+    public void Aim(in Sight sight, bool outlines)
+    {
+        for (var i = 0; i < _used; i++)
+            _chunks[i].BeginLists();
+        for (var i = 0; i < _pieceCount; i++)
+        {
+            _depths[i] = sight.Depth(_pieces[i].Centre);
+            _order[i] = i;
+        }
+
+        Array.Sort(_depths, _order, 0, _pieceCount);
+        var seen = 0;
+        for (var k = 0; k < _pieceCount; k++)
+        {
+            ref readonly var piece = ref _pieces[_order[k]];
+            if (!sight.Sees(piece.Centre, piece.Radius))
+                continue;
+            seen++;
+            _chunks[piece.Chunk].AddToLists(piece, sight, outlines && piece.Outline);
+        }
+
+        Seen = seen;
         Triangles = 0;
         OutlineTriangles = 0;
         for (var i = 0; i < _used; i++)
         {
-            _chunks[i].Upload();
-            Triangles += _chunks[i].IndexCount / 3;
-            OutlineTriangles += _chunks[i].OutlineIndexCount / 3;
+            _chunks[i].UploadLists();
+            Triangles += _chunks[i].BodyCount / 3;
+            OutlineTriangles += _chunks[i].HullCount / 3;
         }
     }
 
     public void DrawBodies()
     {
         for (var i = 0; i < _used; i++)
-            _chunks[i].Stream.Draw(0, _chunks[i].IndexCount);
+            _chunks[i].Stream.Draw(0, _chunks[i].BodyCount);
     }
 
     public void DrawOutlines()
     {
         for (var i = 0; i < _used; i++)
-            _chunks[i].Stream.Draw(0, _chunks[i].OutlineIndexCount);
+            _chunks[i].Stream.Draw(_chunks[i].BodyCount, _chunks[i].HullCount);
     }
 
     public void Dispose()
@@ -111,10 +161,17 @@ internal sealed class SolidMesh : IDisposable
         return _chunks[_used++];
     }
 
+    /// <summary>Where one solid's vertices and triangles lie in its chunk, and the sphere round it.</summary>
+    private readonly record struct Piece(int Chunk, int FirstVertex, int VertexCount, int FirstTriangle, int TriangleCount, bool Outline, Vector3 Centre, float Radius);
+
     private sealed class Chunk
     {
         private SolidVertex[] _vertices = new SolidVertex[1024];
-        private ushort[] _indices = new ushort[2048];
+        private Vector3[] _hull = new Vector3[1024];
+        private ushort[] _triangles = new ushort[2048];
+        private ushort[] _body = new ushort[2048];
+        private ushort[] _outline = new ushort[2048];
+        private int _triangleCount;
 
         public Chunk(VertexStream stream)
         {
@@ -125,25 +182,39 @@ internal sealed class SolidMesh : IDisposable
 
         public int VertexCount { get; private set; }
 
-        public int IndexCount { get; private set; }
+        public int BodyCount { get; private set; }
 
-        public int OutlineIndexCount { get; private set; }
+        public int HullCount { get; private set; }
 
         public void Clear()
         {
             VertexCount = 0;
-            IndexCount = 0;
-            OutlineIndexCount = 0;
+            _triangleCount = 0;
+            BodyCount = 0;
+            HullCount = 0;
         }
 
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        public void Append(Vector3[] positions, Vector3[] normals, int[] indices, in Matrix4x4 world, in Matrix4x4 normalMatrix, bool mirrored, uint color, uint flags, bool outline)
+        public (int FirstVertex, int FirstTriangle) Append(Vector3[] positions, Vector3[] normals, int[] indices, in Matrix4x4 world, in Matrix4x4 normalMatrix, bool mirrored, uint color, uint flags)
         {
             var baseVertex = VertexCount;
+            var firstTriangle = _triangleCount;
             if (baseVertex + positions.Length > _vertices.Length)
-                Array.Resize(ref _vertices, Math.Max(baseVertex + positions.Length, _vertices.Length * 2));
-            if (IndexCount + indices.Length > _indices.Length)
-                Array.Resize(ref _indices, Math.Max(IndexCount + indices.Length, _indices.Length * 2));
+            {
+                var size = Math.Max(baseVertex + positions.Length, _vertices.Length * 2);
+                Array.Resize(ref _vertices, size);
+                Array.Resize(ref _hull, size);
+            }
+
+            var indexCount = (firstTriangle * 3) + indices.Length;
+            if (indexCount > _triangles.Length)
+            {
+                var size = Math.Max(indexCount, _triangles.Length * 2);
+                Array.Resize(ref _triangles, size);
+                Array.Resize(ref _body, size);
+                Array.Resize(ref _outline, size);
+            }
+
             for (var i = 0; i < positions.Length; i++)
             {
                 ref var v = ref _vertices[baseVertex + i];
@@ -153,25 +224,69 @@ internal sealed class SolidMesh : IDisposable
                 v.Flags = flags;
             }
 
-            var at = IndexCount;
+            var at = firstTriangle * 3;
             for (var t = 0; t + 2 < indices.Length; t += 3)
             {
-                _indices[at] = (ushort)(baseVertex + indices[t]);
-                _indices[at + 1] = (ushort)(baseVertex + indices[mirrored ? t + 2 : t + 1]);
-                _indices[at + 2] = (ushort)(baseVertex + indices[mirrored ? t + 1 : t + 2]);
+                _triangles[at] = (ushort)(baseVertex + indices[t]);
+                _triangles[at + 1] = (ushort)(baseVertex + indices[mirrored ? t + 2 : t + 1]);
+                _triangles[at + 2] = (ushort)(baseVertex + indices[mirrored ? t + 1 : t + 2]);
                 at += 3;
             }
 
             VertexCount += positions.Length;
-            IndexCount = at;
-            if (outline)
-                OutlineIndexCount = at;
+            _triangleCount = at / 3;
+            return (baseVertex, firstTriangle);
         }
 
-        public void Upload()
+        public void UploadVertices() => Stream.UploadVertices<SolidVertex>(_vertices.AsSpan(0, VertexCount));
+
+        public void BeginLists()
         {
-            Stream.UploadVertices<SolidVertex>(_vertices.AsSpan(0, VertexCount));
-            Stream.UploadIndices(_indices.AsSpan(0, IndexCount));
+            BodyCount = 0;
+            HullCount = 0;
         }
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public void AddToLists(in Piece piece, in Sight sight, bool outline)
+        {
+            var v = _vertices;
+            if (outline)
+            {
+                var hull = _hull;
+                var end = piece.FirstVertex + piece.VertexCount;
+                for (var i = piece.FirstVertex; i < end; i++)
+                    hull[i] = sight.Hull(v[i].Position, v[i].Normal);
+            }
+
+            var tris = _triangles;
+            var body = BodyCount;
+            var back = HullCount;
+            var last = (piece.FirstTriangle + piece.TriangleCount) * 3;
+            for (var t = piece.FirstTriangle * 3; t < last; t += 3)
+            {
+                int a = tris[t], b = tris[t + 1], c = tris[t + 2];
+                if (sight.Facing(v[a].Position, v[b].Position, v[c].Position) > 0)
+                {
+                    _body[body] = (ushort)a;
+                    _body[body + 1] = (ushort)b;
+                    _body[body + 2] = (ushort)c;
+                    body += 3;
+                }
+
+                // The hull is drawn with its front faces culled: only its turned-away triangles show.
+                if (outline && sight.Facing(_hull[a], _hull[b], _hull[c]) < 0)
+                {
+                    _outline[back] = (ushort)a;
+                    _outline[back + 1] = (ushort)b;
+                    _outline[back + 2] = (ushort)c;
+                    back += 3;
+                }
+            }
+
+            BodyCount = body;
+            HullCount = back;
+        }
+
+        public void UploadLists() => Stream.UploadIndices(_body.AsSpan(0, BodyCount), _outline.AsSpan(0, HullCount));
     }
 }

@@ -103,11 +103,12 @@ internal sealed unsafe class WorldPass : IDisposable
         _outline.SetMatrix("viewProj", view.ViewProjection);
         // Canvas pixels to world units at unit distance: the projection's y scale spans the canvas height.
         var perspective = view.Projection.M34 != 0f;
-        _outline.Set("outlineWidth", RenderSettings.OutlineWidth * 2f / (MathF.Max(1e-4f, view.Projection.M22) * height));
+        var outlineWidth = RenderSettings.OutlineWidth * 2f / (MathF.Max(1e-4f, view.Projection.M22) * height);
+        _outline.Set("outlineWidth", outlineWidth);
         _outline.Set("perspective", perspective ? 1f : 0f);
         _outline.Set("viewPos", view.Position);
 
-        DrawSolids(view, height);
+        DrawSolids(new Sight(view, height, outlineWidth));
         if (RenderSettings.GroundVisible)
             DrawGround(view);
         Rlgl.DrawRenderBatchActive();
@@ -153,9 +154,10 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    private void DrawSolids(in ViewSetup view, int height)
+    private void DrawSolids(in Sight sight)
     {
-        _solids.Prepare(view, height);
+        var outlines = RenderSettings.OutlineWidth > 0f && _outline.IsValid;
+        _solids.Prepare(sight, outlines);
         DrawnSolids = _solids.Count;
         Triangles = _solids.Triangles;
         Draws += _solids.Draws;
@@ -169,7 +171,7 @@ internal sealed unsafe class WorldPass : IDisposable
             _solids.DrawBodies();
         }
 
-        if (RenderSettings.OutlineWidth > 0f && _outline.IsValid)
+        if (outlines)
         {
             var o = RenderSettings.OutlineColor;
             _outline.Set("outlineColor", new Vector4(o.R, o.G, o.B, o.A));

@@ -23,8 +23,41 @@ internal static class MeshBuilder
             MeshKind.Sphere => Capsule(shape.Radius, 0f, sphereHalfRings, slices),
             MeshKind.Cylinder => Cylinder(shape.Radius, shape.Height, slices),
             MeshKind.Capsule => Capsule(shape.Radius, shape.Height - (2f * shape.Radius), capRings, slices),
+            MeshKind.Composite => Merged(shape.Parts!, slices),
             _ => Custom(shape.Vertices!, shape.Indices!),
         };
+    }
+
+    /// <summary>Every part at <paramref name="slices"/>, in the composite's own space.</summary>
+    private static MeshData Merged(MeshPart[] parts, int slices)
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<int>();
+        foreach (var part in parts)
+        {
+            var mesh = Build(part.Shape, slices);
+            var start = positions.Count;
+            Matrix4x4.Invert(part.Transform, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            for (var i = 0; i < mesh.Positions.Length; i++)
+            {
+                positions.Add(Vector3.Transform(mesh.Positions[i], part.Transform));
+                normals.Add(Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], normalMatrix)));
+            }
+
+            // A mirrored part keeps its faces pointing out.
+            var flip = part.Transform.GetDeterminant() < 0f;
+            var idx = mesh.Indices;
+            for (var t = 0; t + 2 < idx.Length; t += 3)
+            {
+                indices.Add(start + idx[t]);
+                indices.Add(start + idx[flip ? t + 2 : t + 1]);
+                indices.Add(start + idx[flip ? t + 1 : t + 2]);
+            }
+        }
+
+        return new MeshData(positions.ToArray(), normals.ToArray(), indices.ToArray());
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -10,7 +10,13 @@ public enum MeshKind
     Cylinder,
     Capsule,
     Custom,
+
+    /// <summary>Several shapes, each placed by its own matrix (baked scenery).</summary>
+    Composite,
 }
+
+/// <summary>One shape of a composite, placed within it by <see cref="Transform"/> (row vectors: v * M).</summary>
+public readonly record struct MeshPart(MeshShape Shape, Matrix4x4 Transform);
 
 /// <summary>
 /// The solid a <see cref="MeshRenderer"/> draws, centred on its origin. Shapes are immutable and
@@ -18,8 +24,9 @@ public enum MeshKind
 /// </summary>
 public sealed record MeshShape
 {
-    private MeshShape(MeshKind kind, Vector3 size, float radius, float height, Vector3[]? vertices = null, int[]? indices = null)
+    private MeshShape(MeshKind kind, Vector3 size, float radius, float height, Vector3[]? vertices = null, int[]? indices = null, MeshPart[]? parts = null)
     {
+        Parts = parts;
         Kind = kind;
         Size = size;
         Radius = radius;
@@ -40,6 +47,9 @@ public sealed record MeshShape
     public float Height { get; }
 
     public Vector3[]? Vertices { get; }
+
+    /// <summary>The placed shapes of a composite (none of them composite itself).</summary>
+    public MeshPart[]? Parts { get; }
 
     /// <summary>Triangle list, counter-clockwise seen from outside.</summary>
     public int[]? Indices { get; }
@@ -76,6 +86,31 @@ public sealed record MeshShape
         return new MeshShape(MeshKind.Custom, Vector3.Zero, 0f, 0f, vertices, indices);
     }
 
+    /// <summary>
+    /// Many solids of one look baked into one shape that still knows its parts, so the renderer
+    /// tessellates, culls and sorts each part for its own size and place on screen. Composite parts
+    /// are flattened into their own parts.
+    /// </summary>
+    public static MeshShape Composite(IEnumerable<MeshPart> parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        var flat = new List<MeshPart>();
+        foreach (var part in parts)
+        {
+            ArgumentNullException.ThrowIfNull(part.Shape, nameof(parts));
+            if (part.Shape.Kind != MeshKind.Composite)
+            {
+                flat.Add(part);
+                continue;
+            }
+
+            foreach (var inner in part.Shape.Parts!)
+                flat.Add(inner with { Transform = inner.Transform * part.Transform });
+        }
+
+        return new MeshShape(MeshKind.Composite, Vector3.Zero, 0f, 0f, parts: [.. flat]);
+    }
+
     /// <summary>Slices round the axis of a round shape at full detail.</summary>
     public const int MaxSlices = 16;
 
@@ -92,10 +127,16 @@ public sealed record MeshShape
         MeshKind.Sphere => Radius,
         MeshKind.Cylinder => MathF.Sqrt((Radius * Radius) + (Height * Height * 0.25f)),
         MeshKind.Capsule => MathF.Max(Radius, Height * 0.5f),
+        MeshKind.Composite => Parts!.Length == 0 ? 0f : Parts.Max(static p => p.Transform.Translation.Length() + (p.Shape.BoundingRadius * MaxScale(p.Transform))),
         _ => Vertices!.Length == 0 ? 0f : Vertices.Max(static v => v.Length()),
     };
 
-    /// <summary>Triangles with normals at full detail, ready for upload.</summary>
+    /// <summary>The largest factor by which <paramref name="m"/> stretches a length.</summary>
+    public static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        (m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13),
+        MathF.Max((m.M21 * m.M21) + (m.M22 * m.M22) + (m.M23 * m.M23), (m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33))));
+
+    /// <summary>Triangles with normals at full detail, ready for upload (a composite's parts merged).</summary>
     public MeshData Build() => MeshBuilder.Build(this, MaxSlices);
 
     /// <summary>
