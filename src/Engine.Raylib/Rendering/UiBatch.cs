@@ -67,9 +67,10 @@ internal struct UiStyle
 /// <summary>
 /// The UI pass's quads, in canvas units and draw order, collected during the pass and drawn at its
 /// end: one upload, then one draw per run of quads on the same texture, each with the cheapest cut
-/// of the UI shader that covers the run's materials. The glow's baked halos are bound beside every
-/// run, so glowing sprites need no run of their own. Flat quads (opaque, one colour) make runs of
-/// their own that skip the texture and the blending, which a software renderer pays for per pixel.
+/// of the UI shader that covers the run's materials (see <see cref="QuadRuns"/> for how quads that
+/// overlap nothing in between join an earlier run). The glow's baked halos are bound beside every
+/// run, so glowing sprites need no run of their own. Flat quads (opaque, one colour or a ramp) make
+/// runs of their own that skip the texture and the blending, which a software renderer pays for per pixel.
 /// </summary>
 internal sealed unsafe class UiBatch : IDisposable
 {
@@ -78,9 +79,11 @@ internal sealed unsafe class UiBatch : IDisposable
 
     private readonly ShaderProgram[] _programs = new ShaderProgram[5];
     private readonly VertexStream _stream;
+    private readonly QuadRuns _runs = new();
     private UiVertex[] _vertices = new UiVertex[4096];
+    private UiVertex[] _sorted = new UiVertex[4096];
+    private int[] _order = new int[1024];
     private bool _indicesUploaded;
-    private readonly List<Run> _runs = new(64);
     private int _quads;
     private uint _halos;
     private Matrix4x4 _projection;
@@ -125,7 +128,11 @@ internal sealed unsafe class UiBatch : IDisposable
     }
 
     /// <summary>Queues one quad; corners in canvas units counter-clockwise from the top-left, with their texture coordinates.</summary>
-    public void Quad(uint texture, in Vector2 tl, in Vector2 bl, in Vector2 br, in Vector2 tr, Vector4 uv, Vector4 uv2, uint color, in UiStyle style)
+    public void Quad(uint texture, in Vector2 tl, in Vector2 bl, in Vector2 br, in Vector2 tr, Vector4 uv, Vector4 uv2, uint color, in UiStyle style) =>
+        Quad(texture, tl, bl, br, tr, uv, uv2, color, color, style);
+
+    /// <summary>Queues one quad whose colour runs from <paramref name="top"/> (its top corners) to <paramref name="bottom"/>.</summary>
+    public void Quad(uint texture, in Vector2 tl, in Vector2 bl, in Vector2 br, in Vector2 tr, Vector4 uv, Vector4 uv2, uint top, uint bottom, in UiStyle style)
     {
         if (_quads == QuadsPerDraw)
             Flush();
@@ -137,25 +144,20 @@ internal sealed unsafe class UiBatch : IDisposable
             UiMode.Flat => UiProgram.Flat,
             _ => UiProgram.Text,
         };
-        // Text and flat quads each need a cut of their own; sprites share the widest of theirs.
-        var ownCut = program >= UiProgram.Text || (_runs.Count > 0 && _runs[^1].Program >= UiProgram.Text);
-        if (_runs.Count == 0 || _runs[^1].Texture != texture || (ownCut && _runs[^1].Program != program))
-        {
-            _runs.Add(new Run(texture, _quads, program));
-        }
-        else if (program > _runs[^1].Program)
-        {
-            _runs[^1] = _runs[^1] with { Program = program };
-        }
+        _runs.Add(texture, program, new Vector4(
+            MathF.Min(MathF.Min(tl.X, bl.X), MathF.Min(br.X, tr.X)),
+            MathF.Min(MathF.Min(tl.Y, bl.Y), MathF.Min(br.Y, tr.Y)),
+            MathF.Max(MathF.Max(tl.X, bl.X), MathF.Max(br.X, tr.X)),
+            MathF.Max(MathF.Max(tl.Y, bl.Y), MathF.Max(br.Y, tr.Y))));
         var need = (_quads + 1) * 4;
         if (need > _vertices.Length)
             Array.Resize(ref _vertices, Math.Max(need, _vertices.Length * 2));
         var p = new Vector4((float)style.Mode, style.Amount, style.Spread, 0f);
         var i = _quads * 4;
-        _vertices[i] = Vertex(tl, new Vector2(uv.X, uv.Y), new Vector2(uv2.X, uv2.Y), color, style, p);
-        _vertices[i + 1] = Vertex(bl, new Vector2(uv.X, uv.W), new Vector2(uv2.X, uv2.W), color, style, p);
-        _vertices[i + 2] = Vertex(br, new Vector2(uv.Z, uv.W), new Vector2(uv2.Z, uv2.W), color, style, p);
-        _vertices[i + 3] = Vertex(tr, new Vector2(uv.Z, uv.Y), new Vector2(uv2.Z, uv2.Y), color, style, p);
+        _vertices[i] = Vertex(tl, new Vector2(uv.X, uv.Y), new Vector2(uv2.X, uv2.Y), top, style, p);
+        _vertices[i + 1] = Vertex(bl, new Vector2(uv.X, uv.W), new Vector2(uv2.X, uv2.W), bottom, style, p);
+        _vertices[i + 2] = Vertex(br, new Vector2(uv.Z, uv.W), new Vector2(uv2.Z, uv2.W), bottom, style, p);
+        _vertices[i + 3] = Vertex(tr, new Vector2(uv.Z, uv.Y), new Vector2(uv2.Z, uv2.Y), top, style, p);
         _quads++;
         Quads++;
     }
@@ -177,28 +179,30 @@ internal sealed unsafe class UiBatch : IDisposable
             _indicesUploaded = true;
         }
 
-        _stream.UploadVertices<UiVertex>(_vertices.AsSpan(0, _quads * 4));
+        _stream.UploadVertices<UiVertex>(InDrawOrder());
         Rlgl.ActiveTextureSlot(1);
         Rlgl.EnableTexture(_halos);
         var bound = (UiProgram)(-1);
+        var first = 0;
         for (var r = 0; r < _runs.Count; r++)
         {
-            var run = _runs[r];
-            var end = r + 1 < _runs.Count ? _runs[r + 1].FirstQuad : _quads;
-            if (run.Program != bound)
+            var program = _runs.ProgramOf(r);
+            var quads = _runs.QuadsOf(r);
+            if (program != bound)
             {
-                Use(_programs[(int)run.Program]);
-                bound = run.Program;
+                Use(_programs[(int)program]);
+                bound = program;
             }
 
             Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(run.Texture);
-            var flat = run.Program == UiProgram.Flat;
+            Rlgl.EnableTexture(_runs.TextureOf(r));
+            var flat = program == UiProgram.Flat;
             if (flat)
                 Rlgl.DisableColorBlend();
-            _stream.Draw(run.FirstQuad * 6, (end - run.FirstQuad) * 6);
+            _stream.Draw(first * 6, quads * 6);
             if (flat)
                 Rlgl.EnableColorBlend();
+            first += quads;
             Draws++;
         }
 
@@ -220,7 +224,18 @@ internal sealed unsafe class UiBatch : IDisposable
         Rlgl.SetUniform(shader.Location("texture1"), &unit, UniformInt, 1);
     }
 
-    private readonly record struct Run(uint Texture, int FirstQuad, UiProgram Program);
+    // The queued quads' vertices, run by run.
+    private ReadOnlySpan<UiVertex> InDrawOrder()
+    {
+        if (_order.Length < _quads)
+            Array.Resize(ref _order, Math.Max(_quads, _order.Length * 2));
+        if (_sorted.Length < _vertices.Length)
+            Array.Resize(ref _sorted, _vertices.Length);
+        _runs.WriteOrder(_order);
+        for (var i = 0; i < _quads; i++)
+            _vertices.AsSpan(_order[i] * 4, 4).CopyTo(_sorted.AsSpan(i * 4, 4));
+        return _sorted.AsSpan(0, _quads * 4);
+    }
 
     private static UiVertex Vertex(Vector2 position, Vector2 uv, Vector2 uv2, uint color, in UiStyle style, Vector4 p) => new()
     {

@@ -27,6 +27,7 @@ public sealed record MeshShape
     private MeshShape(MeshKind kind, Vector3 size, float radius, float height, Vector3[]? vertices = null, int[]? indices = null, MeshPart[]? parts = null)
     {
         Parts = parts;
+        BoundingRadius = Bounding(kind, size, radius, height, vertices, parts);
         Kind = kind;
         Size = size;
         Radius = radius;
@@ -120,15 +121,17 @@ public sealed record MeshShape
     /// <summary>True for shapes whose tessellation follows the number of slices (all but boxes without rounding and custom meshes).</summary>
     public bool HasDetail => Kind is MeshKind.Sphere or MeshKind.Cylinder or MeshKind.Capsule || (Kind == MeshKind.Box && Radius > 0f);
 
-    /// <summary>Radius of the sphere round the origin that holds the whole shape.</summary>
-    public float BoundingRadius => Kind switch
+    /// <summary>Radius of the sphere round the origin that holds the whole shape (worked out once, when the shape is made).</summary>
+    public float BoundingRadius { get; }
+
+    private static float Bounding(MeshKind kind, Vector3 size, float radius, float height, Vector3[]? vertices, MeshPart[]? parts) => kind switch
     {
-        MeshKind.Box => (Size * 0.5f).Length(),
-        MeshKind.Sphere => Radius,
-        MeshKind.Cylinder => MathF.Sqrt((Radius * Radius) + (Height * Height * 0.25f)),
-        MeshKind.Capsule => MathF.Max(Radius, Height * 0.5f),
-        MeshKind.Composite => Parts!.Length == 0 ? 0f : Parts.Max(static p => p.Transform.Translation.Length() + (p.Shape.BoundingRadius * MaxScale(p.Transform))),
-        _ => Vertices!.Length == 0 ? 0f : Vertices.Max(static v => v.Length()),
+        MeshKind.Box => (size * 0.5f).Length(),
+        MeshKind.Sphere => radius,
+        MeshKind.Cylinder => MathF.Sqrt((radius * radius) + (height * height * 0.25f)),
+        MeshKind.Capsule => MathF.Max(radius, height * 0.5f),
+        MeshKind.Composite => parts!.Length == 0 ? 0f : parts.Max(static p => p.Transform.Translation.Length() + (p.Shape.BoundingRadius * MaxScale(p.Transform))),
+        _ => vertices!.Length == 0 ? 0f : vertices.Max(static v => v.Length()),
     };
 
     /// <summary>The largest factor by which <paramref name="m"/> stretches a length.</summary>
