@@ -85,6 +85,8 @@ internal static class GameProgram
             if (bot is not null)
                 Console.WriteLine(bot.Summary());
         }
+        // The window closes before the log does, so its last lines are written.
+        backend.Dispose();
         Log.CloseFile();
         if (StartupError.Reason is { } reason)
         {

@@ -68,6 +68,13 @@ public sealed partial class ShowcaseWindowTests : IClassFixture<ShowcaseRunFixtu
         Assert.InRange(triangles, 2_000, TriangleBudget);
     }
 
+    [WindowFact]
+    public void Frames_drawn_only_where_they_changed_add_up_to_the_whole_picture()
+    {
+        Assert.Equal(0, _run.Result.Code);
+        KeptFrameLog.AssertLastFrameMatchesWholeRedraw(_run.Log);
+    }
+
     [GeneratedRegex(@"(?<triangles>\d+) solid triangles")]
     private static partial Regex Counts();
 }

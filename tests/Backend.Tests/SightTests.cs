@@ -81,6 +81,30 @@ public sealed class SightTests
         Assert.Equal(-10f, hull.Z, 5);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, -11.05f, true)] // straight behind the ball
+    [InlineData(0.5f, 0.2f, -10.9f, true)] // behind it, off the middle
+    [InlineData(1.2f, 0f, -10f, false)] // beside it: in plain view
+    [InlineData(0f, 0f, -8.5f, false)] // in front of it
+    [InlineData(1.02f, 0f, -9.9f, false)] // just past its rim, where an outline shows
+    public void A_point_is_behind_a_solid_only_when_the_line_of_sight_crosses_its_inside(float x, float y, float z, bool behind)
+    {
+        var centre = new Vector3(0f, 0f, -10f);
+
+        Assert.Equal(behind, PerspectiveSight().Behind(new Vector3(x, y, z), centre, centre, 1f));
+    }
+
+    [Fact]
+    public void A_capsule_hides_along_its_whole_axis()
+    {
+        var sight = PerspectiveSight();
+        var from = new Vector3(-1f, 0f, -10f);
+        var to = new Vector3(1f, 0f, -10f);
+
+        Assert.True(sight.Behind(new Vector3(0.9f, 0f, -10.5f), from, to, 0.3f));
+        Assert.False(sight.Behind(new Vector3(1.5f, 0f, -10.5f), from, to, 0.3f));
+    }
+
     [Fact]
     public void Round_parts_get_more_slices_as_they_grow_on_screen_within_the_bounds()
     {

@@ -31,6 +31,9 @@ internal sealed class QuadRuns
 
     public int QuadsOf(int run) => _runs[run].Quads;
 
+    /// <summary>The box round a run's quads (minX, minY, maxX, maxY).</summary>
+    public Vector4 BoundsOf(int run) => _runs[run].Bounds;
+
     public void Clear()
     {
         Count = 0;

@@ -94,6 +94,84 @@ internal readonly struct Sight
         return d > limit ? 1 : d < -limit ? -1 : 0;
     }
 
+    /// <summary>
+    /// True when the line of sight to <paramref name="point"/> passes through the capsule round
+    /// <paramref name="from"/>…<paramref name="to"/> before it gets there: whatever holds that
+    /// capsule hides the point.
+    /// </summary>
+    public bool Behind(Vector3 point, Vector3 from, Vector3 to, float radius)
+    {
+        var eye = Perspective ? Eye : point - (Forward * 1e4f);
+        // The closest points of the sight line eye→point (s) and the capsule's axis (t).
+        var d1 = point - eye;
+        var d2 = to - from;
+        var r = eye - from;
+        var a = Vector3.Dot(d1, d1);
+        var e = Vector3.Dot(d2, d2);
+        var f = Vector3.Dot(d2, r);
+        if (a <= 1e-12f)
+            return false;
+        var c = Vector3.Dot(d1, r);
+        float sLine, tAxis;
+        if (e <= 1e-12f)
+        {
+            tAxis = 0f;
+            sLine = Math.Clamp(-c / a, 0f, 1f);
+        }
+        else
+        {
+            var b = Vector3.Dot(d1, d2);
+            var denom = (a * e) - (b * b);
+            sLine = denom > 1e-12f ? Math.Clamp(((b * f) - (c * e)) / denom, 0f, 1f) : 0f;
+            tAxis = ((b * sLine) + f) / e;
+            if (tAxis < 0f)
+            {
+                tAxis = 0f;
+                sLine = Math.Clamp(-c / a, 0f, 1f);
+            }
+            else if (tAxis > 1f)
+            {
+                tAxis = 1f;
+                sLine = Math.Clamp((b - c) / a, 0f, 1f);
+            }
+        }
+
+        var gap = eye + (d1 * sLine) - (from + (d2 * tAxis));
+        return sLine < 1f && gap.LengthSquared() < radius * radius;
+    }
+
+    /// <summary>
+    /// The canvas area (units, origin bottom-left) a sphere can cover, outline included: the box
+    /// round its projected bounding cube. False when it reaches behind the camera, where no box
+    /// holds it.
+    /// </summary>
+    public bool CanvasArea(Vector3 centre, float radius, Vector2 canvas, out Vector4 area)
+    {
+        var reach = radius + (OutlinePush * (Perspective ? Vector3.Distance(centre, Eye) + radius : 1f));
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = centre + new Vector3((i & 1) == 0 ? -reach : reach, (i & 2) == 0 ? -reach : reach, (i & 4) == 0 ? -reach : reach);
+            var clip = Vector4.Transform(new Vector4(corner, 1f), ViewProjection);
+            if (clip.W <= 1e-4f)
+            {
+                area = default;
+                return false;
+            }
+
+            var ndc = new Vector2(clip.X, clip.Y) / clip.W;
+            min = Vector2.Min(min, ndc);
+            max = Vector2.Max(max, ndc);
+        }
+
+        var half = canvas * 0.5f;
+        var lo = (min + Vector2.One) * half;
+        var hi = (max + Vector2.One) * half;
+        area = new Vector4(lo.X, lo.Y, hi.X, hi.Y);
+        return true;
+    }
+
     /// <summary>True when <paramref name="other"/> sees the scene from the same place in the same way.</summary>
     public bool SameView(in Sight other) =>
         ViewProjection == other.ViewProjection && Eye == other.Eye && OutlinePush == other.OutlinePush;

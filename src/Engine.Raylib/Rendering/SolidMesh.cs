@@ -71,8 +71,11 @@ internal sealed class SolidMesh : IDisposable
         _pieceCount = 0;
     }
 
-    /// <summary>Adds one solid; <paramref name="centre"/> and <paramref name="radius"/> bound it in world space.</summary>
-    public void Add(MeshData mesh, in Matrix4x4 world, uint color, bool lit, bool outline, Vector3 centre, float radius)
+    /// <summary>
+    /// Adds one solid; <paramref name="centre"/> and <paramref name="radius"/> bound it in world
+    /// space, and <paramref name="inside"/>, when given, is a capsule within it (world space).
+    /// </summary>
+    public void Add(MeshData mesh, in Matrix4x4 world, uint color, bool lit, bool outline, Vector3 centre, float radius, in Inside inside)
     {
         var positions = mesh.Positions;
         if (positions.Length > VertexStream.MaxVertices)
@@ -90,7 +93,7 @@ internal sealed class SolidMesh : IDisposable
             Array.Resize(ref _order, _pieces.Length);
         }
 
-        _pieces[_pieceCount++] = new Piece(_used - 1, firstVertex, positions.Length, firstTriangle, mesh.Indices.Length / 3, outline, centre, radius);
+        _pieces[_pieceCount++] = new Piece(_used - 1, firstVertex, positions.Length, firstTriangle, mesh.Indices.Length / 3, outline, centre, radius, inside);
     }
 
     /// <summary>Sends every vertex added since the last <see cref="Clear"/>.</summary>
@@ -161,13 +164,17 @@ internal sealed class SolidMesh : IDisposable
         return _chunks[_used++];
     }
 
+    /// <summary>A capsule within a solid, in world space; a radius of 0 when none is known.</summary>
+    public readonly record struct Inside(Vector3 From, Vector3 To, float Radius);
+
     /// <summary>Where one solid's vertices and triangles lie in its chunk, and the sphere round it.</summary>
-    private readonly record struct Piece(int Chunk, int FirstVertex, int VertexCount, int FirstTriangle, int TriangleCount, bool Outline, Vector3 Centre, float Radius);
+    private readonly record struct Piece(int Chunk, int FirstVertex, int VertexCount, int FirstTriangle, int TriangleCount, bool Outline, Vector3 Centre, float Radius, Inside Inside);
 
     private sealed class Chunk
     {
         private SolidVertex[] _vertices = new SolidVertex[1024];
         private Vector3[] _hull = new Vector3[1024];
+        private bool[] _hidden = new bool[1024];
         private ushort[] _triangles = new ushort[2048];
         private ushort[] _body = new ushort[2048];
         private ushort[] _outline = new ushort[2048];
@@ -204,6 +211,7 @@ internal sealed class SolidMesh : IDisposable
                 var size = Math.Max(baseVertex + positions.Length, _vertices.Length * 2);
                 Array.Resize(ref _vertices, size);
                 Array.Resize(ref _hull, size);
+                Array.Resize(ref _hidden, size);
             }
 
             var indexCount = (firstTriangle * 3) + indices.Length;
@@ -250,12 +258,18 @@ internal sealed class SolidMesh : IDisposable
         public void AddToLists(in Piece piece, in Sight sight, bool outline)
         {
             var v = _vertices;
+            // A hull corner the solid itself stands in front of can show no outline.
+            var inside = piece.Inside;
+            var hides = outline && inside.Radius > 0f;
             if (outline)
             {
                 var hull = _hull;
                 var end = piece.FirstVertex + piece.VertexCount;
                 for (var i = piece.FirstVertex; i < end; i++)
+                {
                     hull[i] = sight.Hull(v[i].Position, v[i].Normal);
+                    _hidden[i] = hides && sight.Behind(hull[i], inside.From, inside.To, inside.Radius);
+                }
             }
 
             var tris = _triangles;
@@ -273,8 +287,9 @@ internal sealed class SolidMesh : IDisposable
                     body += 3;
                 }
 
-                // The hull is drawn with its front faces culled: only its turned-away triangles show.
-                if (outline && sight.Facing(_hull[a], _hull[b], _hull[c]) < 0)
+                // The hull is drawn with its front faces culled: only its turned-away triangles show,
+                // and of those only the ones not wholly behind the solid.
+                if (outline && !(_hidden[a] && _hidden[b] && _hidden[c]) && sight.Facing(_hull[a], _hull[b], _hull[c]) < 0)
                 {
                     _outline[back] = (ushort)a;
                     _outline[back + 1] = (ushort)b;

@@ -16,6 +16,7 @@ internal sealed class SolidPass : IDisposable
     private readonly SolidMesh _moving = new(dynamic: true);
     private readonly SolidMesh _static = new(dynamic: false);
     private readonly List<StaticState> _staticState = new();
+    private readonly SolidChanges _changes = new();
     private bool _staticDirty = true;
     private bool _staticAimed;
     private Sight _staticSight;
@@ -33,10 +34,18 @@ internal sealed class SolidPass : IDisposable
     /// <summary>Triangles of bodies and outlines drawn this frame.</summary>
     public int Triangles => _moving.Triangles + _moving.OutlineTriangles + _static.Triangles + _static.OutlineTriangles;
 
-    /// <summary>Collects, tessellates and uploads this frame's solids as <paramref name="sight"/> sees them.</summary>
-    public void Prepare(in Sight sight, bool outlines)
+    /// <summary>
+    /// Collects, tessellates and uploads this frame's solids as <paramref name="sight"/> sees them;
+    /// with <paramref name="damage"/>, also marks where the picture of the solids changed.
+    /// </summary>
+    public void Prepare(in Sight sight, bool outlines, CanvasDamage? damage)
     {
         _moving.Clear();
+        if (damage is null)
+            _changes.Forget();
+        else
+            _changes.Begin();
+        var canvas = damage is null ? default : new Vector2(damage.Width, damage.Height);
         HasTranslucent = false;
         var renderers = MeshRenderer.Active;
         var statics = 0;
@@ -52,8 +61,14 @@ internal sealed class SolidPass : IDisposable
                 continue;
             }
 
-            Add(_moving, r, sight);
+            var world = r.WorldMatrix;
+            Add(_moving, r, world, sight);
+            if (damage is not null)
+                _changes.Check(r, world, sight, canvas, damage);
         }
+
+        if (damage is not null)
+            _changes.End(damage);
 
         if (statics != _staticState.Count)
         {
@@ -64,7 +79,10 @@ internal sealed class SolidPass : IDisposable
         _moving.UploadVertices();
         _moving.Aim(sight, outlines);
         if (_staticDirty)
+        {
             MergeStatic(renderers, sight);
+            damage?.MarkScene();
+        }
         if (!_staticAimed || !_staticSight.SameView(sight) || _staticOutlines != outlines)
         {
             _static.Aim(sight, outlines);
@@ -86,9 +104,8 @@ internal sealed class SolidPass : IDisposable
         _static.DrawOutlines();
     }
 
-    private void Add(SolidMesh mesh, MeshRenderer r, in Sight sight)
+    private void Add(SolidMesh mesh, MeshRenderer r, in Matrix4x4 world, in Sight sight)
     {
-        var world = r.WorldMatrix;
         var color = UiBatch.Pack(WorldPass.ToRaylib(r.Color));
         var shape = r.Shape;
         if (shape.Kind != MeshKind.Composite)
@@ -107,8 +124,22 @@ internal sealed class SolidPass : IDisposable
         var scale = MeshShape.MaxScale(world);
         var centre = world.Translation;
         var slices = shape.HasDetail ? sight.Slices(shape.Radius * scale, sight.Depth(centre)) : MeshShape.MaxSlices;
-        mesh.Add(_library.Get(shape, slices), world, color, r.Lit, r.Outline, centre, shape.BoundingRadius * scale);
+        mesh.Add(_library.Get(shape, slices), world, color, r.Lit, r.Outline, centre, shape.BoundingRadius * scale, InsideOf(shape, world, r));
     }
+
+    // A see-through solid hides nothing behind it.
+    private static SolidMesh.Inside InsideOf(MeshShape shape, in Matrix4x4 world, MeshRenderer r)
+    {
+        if (r.Color.A < 1f || shape.Inside is not { } inside)
+            return default;
+        // A little inside the capsule, so rounding never claims a corner that shows.
+        const float Margin = 0.97f;
+        return new SolidMesh.Inside(Vector3.Transform(inside.From, world), Vector3.Transform(inside.To, world), inside.Radius * MinScale(world) * Margin);
+    }
+
+    private static float MinScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Min(
+        (m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13),
+        MathF.Min((m.M21 * m.M21) + (m.M22 * m.M22) + (m.M23 * m.M23), (m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33))));
 
     private void CheckStatic(MeshRenderer r, int index)
     {
@@ -134,7 +165,7 @@ internal sealed class SolidPass : IDisposable
         {
             var r = renderers[i];
             if (r.Static && r.IsActiveAndEnabled && r.Shape is not null && r.Color.A > 0f)
-                Add(_static, r, sight);
+                Add(_static, r, r.WorldMatrix, sight);
         }
 
         _static.UploadVertices();

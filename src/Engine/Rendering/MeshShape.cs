@@ -124,6 +124,44 @@ public sealed record MeshShape
     /// <summary>Radius of the sphere round the origin that holds the whole shape (worked out once, when the shape is made).</summary>
     public float BoundingRadius { get; }
 
+    /// <summary>
+    /// A capsule inside the shape (its axis from <c>From</c> to <c>To</c>, centred on the origin):
+    /// whatever lies behind it, seen from anywhere, the shape hides. None for meshes of our own and
+    /// composites, whose insides are not known.
+    /// </summary>
+    public (Vector3 From, Vector3 To, float Radius)? Inside
+    {
+        get
+        {
+            switch (Kind)
+            {
+                case MeshKind.Sphere:
+                    return (Vector3.Zero, Vector3.Zero, Radius);
+                case MeshKind.Capsule:
+                    return (new Vector3(0f, -(Height * 0.5f) + Radius, 0f), new Vector3(0f, (Height * 0.5f) - Radius, 0f), Radius);
+                case MeshKind.Cylinder:
+                {
+                    var r = MathF.Min(Radius, Height * 0.5f);
+                    var reach = (Height * 0.5f) - r;
+                    return (new Vector3(0f, -reach, 0f), new Vector3(0f, reach, 0f), r);
+                }
+
+                case MeshKind.Box:
+                {
+                    // Round the longest side, as thick as the thinnest.
+                    var half = Size * 0.5f;
+                    var r = MathF.Min(half.X, MathF.Min(half.Y, half.Z));
+                    var axis = half.X >= half.Y && half.X >= half.Z ? Vector3.UnitX : half.Y >= half.Z ? Vector3.UnitY : Vector3.UnitZ;
+                    var reach = Vector3.Dot(half, axis) - r;
+                    return (-axis * reach, axis * reach, r);
+                }
+
+                default:
+                    return null;
+            }
+        }
+    }
+
     private static float Bounding(MeshKind kind, Vector3 size, float radius, float height, Vector3[]? vertices, MeshPart[]? parts) => kind switch
     {
         MeshKind.Box => (size * 0.5f).Length(),
