@@ -138,10 +138,13 @@ public sealed class RaylibBackend : IBackend
             var partial = _kept.Kept && window == _lastWindow;
             PrepareScene(window, partial ? _damage : null);
             _damage.Resolve();
-            if (!partial || _damage.Whole)
+            var whole = !partial || _damage.Whole;
+            if (_has3D)
+                _world!.PrepareParts(whole ? null : _damage.Rects);
+            if (whole)
             {
                 Raylib.ClearBackground(BarColor);
-                DrawScene(window, null);
+                DrawScene(window, null, -1);
                 _kept.Remember(window);
                 _redrawn.Whole++;
             }
@@ -184,7 +187,9 @@ public sealed class RaylibBackend : IBackend
         Raylib.ClearBackground(WorldPass.ToRaylib(RenderSettings.BackgroundBottom));
         var canvas = FrameTarget.Canvas(CanvasWidth, CanvasHeight);
         PrepareScene(canvas, null);
-        DrawScene(canvas, null);
+        if (_has3D)
+            _world!.PrepareParts(null);
+        DrawScene(canvas, null, -1);
         FinishScene();
         Raylib.EndTextureMode();
     }
@@ -234,15 +239,16 @@ public sealed class RaylibBackend : IBackend
         var sx = window.ViewWidth / (float)CanvasWidth;
         var sy = window.ViewHeight / (float)CanvasHeight;
         Rlgl.EnableScissorTest();
-        foreach (var rect in _damage.Rects)
+        for (var i = 0; i < _damage.Rects.Count; i++)
         {
+            var rect = _damage.Rects[i];
             var x0 = window.ViewX + (int)MathF.Floor(rect.X * sx);
             var y0 = window.ViewY + (int)MathF.Floor(rect.Y * sy);
             var x1 = window.ViewX + (int)MathF.Ceiling(rect.XMax * sx);
             var y1 = window.ViewY + (int)MathF.Ceiling(rect.YMax * sy);
             Rlgl.Scissor(x0, y0, x1 - x0, y1 - y0);
             Raylib.ClearBackground(BarColor);
-            DrawScene(window, rect);
+            DrawScene(window, rect, i);
             _redrawn.Pixels += (long)(x1 - x0) * (y1 - y0);
         }
 
@@ -254,7 +260,7 @@ public sealed class RaylibBackend : IBackend
     /// One pass over the prepared frame into <paramref name="target"/>; with <paramref name="part"/>,
     /// only what reaches into that part of the canvas (the scissor keeps the rest).
     /// </summary>
-    private void DrawScene(in FrameTarget target, RectF? part)
+    private void DrawScene(in FrameTarget target, RectF? part, int partIndex)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(target.ViewX, target.ViewY, target.ViewWidth, target.ViewHeight);
@@ -273,7 +279,7 @@ public sealed class RaylibBackend : IBackend
             Rlgl.ColorMask(true, true, true, true);
             Rlgl.EnableBackfaceCulling();
             if (_has3D)
-                _world!.Draw();
+                _world!.Draw(partIndex);
             else
                 _world!.DrawSkyOnly();
             // The 3D pixels of a whole frame start on the renderer's threads while the UI is submitted.
@@ -363,8 +369,10 @@ public sealed class RaylibBackend : IBackend
         var window = _lastWindow;
         var kept = _kept.ReadViewport(window);
         PrepareScene(window, null);
+        if (_has3D)
+            _world!.PrepareParts(null);
         Raylib.ClearBackground(BarColor);
-        DrawScene(window, null);
+        DrawScene(window, null, -1);
         Rlgl.DrawRenderBatchActive();
         var whole = _kept.ReadViewport(window);
         var differ = 0;

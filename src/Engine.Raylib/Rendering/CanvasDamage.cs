@@ -13,10 +13,10 @@ internal sealed class CanvasDamage
     public const int Cell = 16;
 
     /// <summary>Most rectangles a frame is drawn in; each costs one more pass over the frame's draws.</summary>
-    public const int MaxRects = 4;
+    public const int MaxRects = 5;
 
     // Past this share of the canvas one whole pass is cheaper than several partial ones.
-    private const float WholeShare = 0.8f;
+    private const float WholeShare = 0.9f;
 
     private readonly int _columns;
     private readonly int _rows;

@@ -40,6 +40,7 @@ internal sealed class SolidMesh : IDisposable
     private Piece[] _pieces = new Piece[128];
     private float[] _depths = new float[128];
     private int[] _order = new int[128];
+    private SeenPiece[] _seen = new SeenPiece[128];
     private int _pieceCount;
     private int _used;
 
@@ -103,8 +104,11 @@ internal sealed class SolidMesh : IDisposable
             _chunks[i].UploadVertices();
     }
 
-    /// <summary>Writes and sends the index lists for <paramref name="sight"/>.</summary>
-    public void Aim(in Sight sight, bool outlines)
+    /// <summary>
+    /// Writes the index lists for <paramref name="sight"/>, and notes the canvas area (of a
+    /// <paramref name="canvas"/>-sized canvas) of each solid it sees; <see cref="UploadLists"/> sends them.
+    /// </summary>
+    public void Aim(in Sight sight, bool outlines, Vector2 canvas)
     {
         for (var i = 0; i < _used; i++)
             _chunks[i].BeginLists();
@@ -116,13 +120,19 @@ internal sealed class SolidMesh : IDisposable
 
         Array.Sort(_depths, _order, 0, _pieceCount);
         var seen = 0;
+        if (_seen.Length < _pieceCount)
+            Array.Resize(ref _seen, _pieces.Length);
         for (var k = 0; k < _pieceCount; k++)
         {
             ref readonly var piece = ref _pieces[_order[k]];
             if (!sight.Sees(piece.Centre, piece.Radius))
                 continue;
-            seen++;
-            _chunks[piece.Chunk].AddToLists(piece, sight, outlines && piece.Outline);
+            var chunk = _chunks[piece.Chunk];
+            var (body, hull) = (chunk.BodyCount, chunk.HullCount);
+            chunk.AddToLists(piece, sight, outlines && piece.Outline);
+            if (!sight.CanvasArea(piece.Centre, piece.Radius, canvas, out var area))
+                area = new Vector4(float.MinValue, float.MinValue, float.MaxValue, float.MaxValue);
+            _seen[seen++] = new SeenPiece(piece.Chunk, body, chunk.BodyCount - body, hull, chunk.HullCount - hull, area);
         }
 
         Seen = seen;
@@ -130,22 +140,33 @@ internal sealed class SolidMesh : IDisposable
         OutlineTriangles = 0;
         for (var i = 0; i < _used; i++)
         {
-            _chunks[i].UploadLists();
             Triangles += _chunks[i].BodyCount / 3;
             OutlineTriangles += _chunks[i].HullCount / 3;
         }
     }
 
-    public void DrawBodies()
+    /// <summary>
+    /// Sends the lists as last aimed, and for each of <paramref name="parts"/> (canvas rectangles)
+    /// lists of their own holding only the solids that reach into it.
+    /// </summary>
+    public void UploadLists(IReadOnlyList<RectF>? parts)
     {
         for (var i = 0; i < _used; i++)
-            _chunks[i].Stream.Draw(0, _chunks[i].BodyCount);
+            _chunks[i].UploadLists(i, parts, _seen.AsSpan(0, Seen));
     }
 
-    public void DrawOutlines()
+    /// <summary>Draws the bodies: all of them (<paramref name="part"/> −1) or those of one part.</summary>
+    public void DrawBodies(int part = -1)
     {
         for (var i = 0; i < _used; i++)
-            _chunks[i].Stream.Draw(_chunks[i].BodyCount, _chunks[i].HullCount);
+            _chunks[i].DrawBodies(part);
+    }
+
+    /// <summary>Draws the outline hulls: all of them (<paramref name="part"/> −1) or those of one part.</summary>
+    public void DrawOutlines(int part = -1)
+    {
+        for (var i = 0; i < _used; i++)
+            _chunks[i].DrawOutlines(part);
     }
 
     public void Dispose()
@@ -166,6 +187,9 @@ internal sealed class SolidMesh : IDisposable
 
     /// <summary>A capsule within a solid, in world space; a radius of 0 when none is known.</summary>
     public readonly record struct Inside(Vector3 From, Vector3 To, float Radius);
+
+    /// <summary>A solid in the view: where its triangles lie in its chunk's lists, and the canvas area it covers.</summary>
+    private readonly record struct SeenPiece(int Chunk, int Body, int BodyCount, int Hull, int HullCount, Vector4 Area);
 
     /// <summary>Where one solid's vertices and triangles lie in its chunk, and the sphere round it.</summary>
     private readonly record struct Piece(int Chunk, int FirstVertex, int VertexCount, int FirstTriangle, int TriangleCount, bool Outline, Vector3 Centre, float Radius, Inside Inside);
@@ -302,6 +326,63 @@ internal sealed class SolidMesh : IDisposable
             HullCount = back;
         }
 
-        public void UploadLists() => Stream.UploadIndices(_body.AsSpan(0, BodyCount), _outline.AsSpan(0, HullCount));
+        // What goes to GL: the whole lists, then each part's, body before hull.
+        private ushort[] _upload = new ushort[4096];
+        private readonly List<(int Body, int BodyCount, int Hull, int HullCount)> _parts = new();
+
+        public void UploadLists(int chunk, IReadOnlyList<RectF>? parts, ReadOnlySpan<SeenPiece> seen)
+        {
+            _parts.Clear();
+            var at = 0;
+            Put(_body.AsSpan(0, BodyCount), ref at);
+            Put(_outline.AsSpan(0, HullCount), ref at);
+            for (var p = 0; parts is not null && p < parts.Count; p++)
+            {
+                var part = parts[p];
+                var body = at;
+                foreach (ref readonly var piece in seen)
+                {
+                    if (piece.Chunk == chunk && piece.BodyCount > 0 && Reaches(piece.Area, part))
+                        Put(_body.AsSpan(piece.Body, piece.BodyCount), ref at);
+                }
+
+                var hull = at;
+                foreach (ref readonly var piece in seen)
+                {
+                    if (piece.Chunk == chunk && piece.HullCount > 0 && Reaches(piece.Area, part))
+                        Put(_outline.AsSpan(piece.Hull, piece.HullCount), ref at);
+                }
+
+                _parts.Add((body, hull - body, hull, at - hull));
+            }
+
+            Stream.UploadIndices(_upload.AsSpan(0, at));
+        }
+
+        public void DrawBodies(int part)
+        {
+            if (part < 0)
+                Stream.Draw(0, BodyCount);
+            else if (part < _parts.Count)
+                Stream.Draw(_parts[part].Body, _parts[part].BodyCount);
+        }
+
+        public void DrawOutlines(int part)
+        {
+            if (part < 0)
+                Stream.Draw(BodyCount, HullCount);
+            else if (part < _parts.Count)
+                Stream.Draw(_parts[part].Hull, _parts[part].HullCount);
+        }
+
+        private void Put(ReadOnlySpan<ushort> indices, ref int at)
+        {
+            if (at + indices.Length > _upload.Length)
+                Array.Resize(ref _upload, Math.Max(at + indices.Length, _upload.Length * 2));
+            indices.CopyTo(_upload.AsSpan(at));
+            at += indices.Length;
+        }
+
+        private static bool Reaches(Vector4 area, RectF part) => area.X < part.XMax && part.X < area.Z && area.Y < part.YMax && part.Y < area.W;
     }
 }

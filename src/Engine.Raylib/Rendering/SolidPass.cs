@@ -38,14 +38,14 @@ internal sealed class SolidPass : IDisposable
     /// Collects, tessellates and uploads this frame's solids as <paramref name="sight"/> sees them;
     /// with <paramref name="damage"/>, also marks where the picture of the solids changed.
     /// </summary>
-    public void Prepare(in Sight sight, bool outlines, CanvasDamage? damage)
+    public void Prepare(in Sight sight, bool outlines, Vector2 canvas, CanvasDamage? damage)
     {
         _moving.Clear();
         if (damage is null)
             _changes.Forget();
         else
             _changes.Begin();
-        var canvas = damage is null ? default : new Vector2(damage.Width, damage.Height);
+
         HasTranslucent = false;
         var renderers = MeshRenderer.Active;
         var statics = 0;
@@ -77,7 +77,7 @@ internal sealed class SolidPass : IDisposable
         }
 
         _moving.UploadVertices();
-        _moving.Aim(sight, outlines);
+        _moving.Aim(sight, outlines, canvas);
         if (_staticDirty)
         {
             MergeStatic(renderers, sight);
@@ -85,23 +85,32 @@ internal sealed class SolidPass : IDisposable
         }
         if (!_staticAimed || !_staticSight.SameView(sight) || _staticOutlines != outlines)
         {
-            _static.Aim(sight, outlines);
+            _static.Aim(sight, outlines, canvas);
             _staticSight = sight;
             _staticOutlines = outlines;
             _staticAimed = true;
         }
     }
 
-    public void DrawBodies()
+    /// <summary>Sends the frame's lists: the whole ones, and one set per part of the canvas to be drawn on its own.</summary>
+    public void Upload(IReadOnlyList<RectF>? parts)
     {
-        _moving.DrawBodies();
-        _static.DrawBodies();
+        _moving.UploadLists(parts);
+        _static.UploadLists(parts);
     }
 
-    public void DrawOutlines()
+    /// <summary>The bodies: all of them (<paramref name="part"/> −1) or those reaching into one part.</summary>
+    public void DrawBodies(int part)
     {
-        _moving.DrawOutlines();
-        _static.DrawOutlines();
+        _moving.DrawBodies(part);
+        _static.DrawBodies(part);
+    }
+
+    /// <summary>The outline hulls: all of them (<paramref name="part"/> −1) or those reaching into one part.</summary>
+    public void DrawOutlines(int part)
+    {
+        _moving.DrawOutlines(part);
+        _static.DrawOutlines(part);
     }
 
     private void Add(SolidMesh mesh, MeshRenderer r, in Matrix4x4 world, in Sight sight)

@@ -99,7 +99,7 @@ internal sealed unsafe class WorldPass : IDisposable
         _lastSight = sight;
         _lastLook = look;
         _outlines = RenderSettings.OutlineWidth > 0f && _outline.IsValid;
-        _solids.Prepare(sight, _outlines, damage);
+        _solids.Prepare(sight, _outlines, new Vector2(target.CanvasWidth, target.CanvasHeight), damage);
         DrawnSolids = _solids.Count;
         Triangles = _solids.Triangles;
         Particles.Collect(view, sight, damage);
@@ -107,8 +107,18 @@ internal sealed unsafe class WorldPass : IDisposable
         _outlineWidth = outlineWidth;
     }
 
-    /// <summary>Solids, ground, sky and particles as prepared, into the viewport (or the part the scissor leaves).</summary>
-    public void Draw()
+    /// <summary>
+    /// Sends the prepared solids' lists once the frame knows which parts of the canvas it draws on
+    /// their own (<paramref name="parts"/>; none when it is drawn whole).
+    /// </summary>
+    public void PrepareParts(IReadOnlyList<RectF>? parts) => _solids.Upload(parts);
+
+    /// <summary>
+    /// Solids, ground, sky and particles as prepared, into the viewport; with <paramref name="part"/>
+    /// (an index into the parts given to <see cref="PrepareParts"/>), only the solids that reach into
+    /// that part, which the scissor then keeps to.
+    /// </summary>
+    public void Draw(int part = -1)
     {
         var view = _view;
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -126,7 +136,7 @@ internal sealed unsafe class WorldPass : IDisposable
         _outline.Set("perspective", view.Projection.M34 != 0f ? 1f : 0f);
         _outline.Set("viewPos", view.Position);
 
-        DrawSolids();
+        DrawSolids(part);
         if (RenderSettings.GroundVisible)
             DrawGround(view);
         Sky.Draw();
@@ -173,7 +183,7 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    private void DrawSolids()
+    private void DrawSolids(int part)
     {
         // Opaque solids need no blending, so no framebuffer reads for the bulk of the 3D pixels.
         if (!_solids.HasTranslucent)
@@ -182,7 +192,7 @@ internal sealed unsafe class WorldPass : IDisposable
         {
             Rlgl.EnableShader(_lit.Shader.Id);
             Rlgl.SetCullFace(CullBack);
-            _solids.DrawBodies();
+            _solids.DrawBodies(part);
         }
 
         if (_outlines)
@@ -194,7 +204,7 @@ internal sealed unsafe class WorldPass : IDisposable
             Rlgl.EnableShader(_outline.Shader.Id);
             // The hull shows its inside: cull the side facing the camera.
             Rlgl.SetCullFace(CullFront);
-            _solids.DrawOutlines();
+            _solids.DrawOutlines(part);
             Rlgl.SetCullFace(CullBack);
         }
 
