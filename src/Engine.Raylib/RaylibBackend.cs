@@ -206,7 +206,7 @@ public sealed class RaylibBackend : IBackend
         // The UI's opaque panels go into the depth buffer first, at the near plane, so nothing of the
         // 3D pass behind them is shaded (and no change behind them needs drawing again).
         _occluderBatch!.BeginFrame(canvasToClip with { M43 = -1f }, _halos!.Texture);
-        _ui!.DrawOccluders(_occluderCanvas!, damage);
+        _ui!.DrawOccluders(_occluderCanvas!, BarColor, damage);
         _halos.UploadFinished();
         _uiBatch!.BeginFrame(canvasToClip, _halos.Texture);
         _ui.Draw(_canvasBatch!);
@@ -247,7 +247,15 @@ public sealed class RaylibBackend : IBackend
             var x1 = window.ViewX + (int)MathF.Ceiling(rect.XMax * sx);
             var y1 = window.ViewY + (int)MathF.Ceiling(rect.YMax * sy);
             Rlgl.Scissor(x0, y0, x1 - x0, y1 - y0);
-            Raylib.ClearBackground(BarColor);
+            // Every pixel of the part is drawn over (by the sky where nothing nearer is, by the
+            // panels' stand-ins under them), so only the depth needs clearing, and only for the 3D pass.
+            if (!_damage.Hides(rect))
+            {
+                Rlgl.ColorMask(false, false, false, false);
+                Raylib.ClearBackground(BarColor);
+                Rlgl.ColorMask(true, true, true, true);
+            }
+
             DrawScene(window, rect, i);
             _redrawn.Pixels += (long)(x1 - x0) * (y1 - y0);
         }
@@ -268,15 +276,16 @@ public sealed class RaylibBackend : IBackend
         Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Rlgl.DisableBackfaceCulling();
-        // Behind an opaque panel no 3D pixel shows: the pass is skipped there, occluders and all.
+        // The opaque panels' plain stand-ins give every pixel under them the cleared colour (so a
+        // part drawn over the last frame blends a panel's soft edge over the same colour as a whole
+        // frame does) and, at the near plane, the depth that turns the 3D pass away there. Behind an
+        // opaque panel no 3D pixel shows: that pass is skipped there.
         var scene = part is not { } p || !_damage.Hides(p);
         if (scene)
         {
-            Rlgl.ColorMask(false, false, false, false);
             Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();
             _occluderBatch!.Draw(part);
-            Rlgl.ColorMask(true, true, true, true);
             Rlgl.EnableBackfaceCulling();
             if (_has3D)
                 _world!.Draw(partIndex);
@@ -288,6 +297,10 @@ public sealed class RaylibBackend : IBackend
             // overlap saves, and a frame drawn in parts has little 3D work to overlap.
             if (part is null)
                 GpuFlush.Submit();
+        }
+        else
+        {
+            _occluderBatch!.Draw(part);
         }
 
         Rlgl.DisableDepthTest();
