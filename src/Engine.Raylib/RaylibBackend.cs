@@ -288,7 +288,10 @@ public sealed class RaylibBackend : IBackend
             _occluderBatch!.Draw(part);
             Rlgl.EnableBackfaceCulling();
             if (_has3D)
+            {
                 _world!.Draw(partIndex);
+                _redrawn.Triangles += _world.SentTriangles;
+            }
             else
                 _world!.DrawSkyOnly();
             // The 3D pixels of a whole frame start on the renderer's threads while the UI is submitted.

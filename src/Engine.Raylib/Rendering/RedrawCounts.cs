@@ -14,9 +14,13 @@ internal sealed class RedrawCounts
     /// <summary>Pixels drawn by the partial passes.</summary>
     public long Pixels;
 
+    /// <summary>Triangles of solids sent, in every pass of every frame.</summary>
+    public long Triangles;
+
     public string Summary(int canvasPixels)
     {
         var share = Frames == 0 ? 0.0 : ((Whole * (double)canvasPixels) + Pixels) / (Frames * (double)canvasPixels);
-        return $"frames drawn: {Frames}, whole: {Whole}, in parts: {Passes} rectangles; {share * 100:F1}% of the canvas drawn a frame on average";
+        var triangles = Frames == 0 ? 0 : Triangles / Frames;
+        return $"frames drawn: {Frames}, whole: {Whole}, in parts: {Passes} rectangles; {share * 100:F1}% of the canvas drawn a frame on average; {triangles} solid triangles sent a frame on average";
     }
 }

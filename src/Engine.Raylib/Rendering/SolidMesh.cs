@@ -156,17 +156,23 @@ internal sealed class SolidMesh : IDisposable
     }
 
     /// <summary>Draws the bodies: all of them (<paramref name="part"/> −1) or those of one part.</summary>
-    public void DrawBodies(int part = -1)
+    /// <returns>The triangles sent.</returns>
+    public int DrawBodies(int part = -1)
     {
+        var indices = 0;
         for (var i = 0; i < _used; i++)
-            _chunks[i].DrawBodies(part);
+            indices += _chunks[i].DrawBodies(part);
+        return indices / 3;
     }
 
     /// <summary>Draws the outline hulls: all of them (<paramref name="part"/> −1) or those of one part.</summary>
-    public void DrawOutlines(int part = -1)
+    /// <returns>The triangles sent.</returns>
+    public int DrawOutlines(int part = -1)
     {
+        var indices = 0;
         for (var i = 0; i < _used; i++)
-            _chunks[i].DrawOutlines(part);
+            indices += _chunks[i].DrawOutlines(part);
+        return indices / 3;
     }
 
     public void Dispose()
@@ -196,12 +202,17 @@ internal sealed class SolidMesh : IDisposable
 
     private sealed class Chunk
     {
-        private SolidVertex[] _vertices = new SolidVertex[1024];
-        private Vector3[] _hull = new Vector3[1024];
-        private bool[] _hidden = new bool[1024];
-        private ushort[] _triangles = new ushort[2048];
-        private ushort[] _body = new ushort[2048];
-        private ushort[] _outline = new ushort[2048];
+        // Room at first for two fighters and their props: a fight that brings a bigger enemy
+        // grows the arrays once, not every frame.
+        private const int FirstVertices = 8192;
+        private const int FirstIndices = 3 * FirstVertices;
+
+        private SolidVertex[] _vertices = new SolidVertex[FirstVertices];
+        private Vector3[] _hull = new Vector3[FirstVertices];
+        private bool[] _hidden = new bool[FirstVertices];
+        private ushort[] _triangles = new ushort[FirstIndices];
+        private ushort[] _body = new ushort[FirstIndices];
+        private ushort[] _outline = new ushort[FirstIndices];
         private int _triangleCount;
 
         public Chunk(VertexStream stream)
@@ -327,7 +338,7 @@ internal sealed class SolidMesh : IDisposable
         }
 
         // What goes to GL: the whole lists, then each part's, body before hull.
-        private ushort[] _upload = new ushort[4096];
+        private ushort[] _upload = new ushort[4 * FirstIndices];
         private readonly List<(int Body, int BodyCount, int Hull, int HullCount)> _parts = new();
 
         public void UploadLists(int chunk, IReadOnlyList<RectF>? parts, ReadOnlySpan<SeenPiece> seen)
@@ -359,20 +370,16 @@ internal sealed class SolidMesh : IDisposable
             Stream.UploadIndices(_upload.AsSpan(0, at));
         }
 
-        public void DrawBodies(int part)
-        {
-            if (part < 0)
-                Stream.Draw(0, BodyCount);
-            else if (part < _parts.Count)
-                Stream.Draw(_parts[part].Body, _parts[part].BodyCount);
-        }
+        public int DrawBodies(int part) =>
+            part < 0 ? Draw(0, BodyCount) : part < _parts.Count ? Draw(_parts[part].Body, _parts[part].BodyCount) : 0;
 
-        public void DrawOutlines(int part)
+        public int DrawOutlines(int part) =>
+            part < 0 ? Draw(BodyCount, HullCount) : part < _parts.Count ? Draw(_parts[part].Hull, _parts[part].HullCount) : 0;
+
+        private int Draw(int first, int count)
         {
-            if (part < 0)
-                Stream.Draw(BodyCount, HullCount);
-            else if (part < _parts.Count)
-                Stream.Draw(_parts[part].Hull, _parts[part].HullCount);
+            Stream.Draw(first, count);
+            return count;
         }
 
         private void Put(ReadOnlySpan<ushort> indices, ref int at)

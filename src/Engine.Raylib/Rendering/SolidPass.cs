@@ -100,18 +100,12 @@ internal sealed class SolidPass : IDisposable
     }
 
     /// <summary>The bodies: all of them (<paramref name="part"/> −1) or those reaching into one part.</summary>
-    public void DrawBodies(int part)
-    {
-        _moving.DrawBodies(part);
-        _static.DrawBodies(part);
-    }
+    /// <returns>The triangles sent.</returns>
+    public int DrawBodies(int part) => _moving.DrawBodies(part) + _static.DrawBodies(part);
 
     /// <summary>The outline hulls: all of them (<paramref name="part"/> −1) or those reaching into one part.</summary>
-    public void DrawOutlines(int part)
-    {
-        _moving.DrawOutlines(part);
-        _static.DrawOutlines(part);
-    }
+    /// <returns>The triangles sent.</returns>
+    public int DrawOutlines(int part) => _moving.DrawOutlines(part) + _static.DrawOutlines(part);
 
     private void Add(SolidMesh mesh, MeshRenderer r, in Matrix4x4 world, in Sight sight)
     {
@@ -133,7 +127,8 @@ internal sealed class SolidPass : IDisposable
         var scale = MeshShape.MaxScale(world);
         var centre = world.Translation;
         var slices = shape.HasDetail ? sight.Slices(shape.Radius * scale, sight.Depth(centre)) : MeshShape.MaxSlices;
-        mesh.Add(_library.Get(shape, slices), world, color, r.Lit, r.Outline, centre, shape.BoundingRadius * scale, InsideOf(shape, world, r));
+        var (unit, stretch) = MeshLibrary.UnitOf(shape);
+        mesh.Add(_library.Get(unit, slices), stretch * world, color, r.Lit, r.Outline, centre, shape.BoundingRadius * scale, InsideOf(shape, world, r));
     }
 
     // A see-through solid hides nothing behind it.
@@ -191,10 +186,27 @@ internal sealed class SolidPass : IDisposable
     private readonly record struct StaticState(MeshRenderer Renderer, Matrix4x4 World, Color Color, MeshShape Shape, bool Lit, bool Outline);
 }
 
-/// <summary>The triangles of each shape at each tessellation asked for so far, built once.</summary>
+/// <summary>
+/// The triangles of each shape at each tessellation asked for so far, built once. Balls, drums and
+/// plain boxes of every size share one mesh per tessellation, built at unit size and stretched into
+/// place, so a new fighter's parts cost no new meshes of those kinds.
+/// </summary>
 internal sealed class MeshLibrary
 {
+    private static readonly MeshShape UnitSphere = MeshShape.Sphere(1f);
+    private static readonly MeshShape UnitCylinder = MeshShape.Cylinder(1f, 1f);
+    private static readonly MeshShape UnitBox = MeshShape.Box(Vector3.One);
+
     private readonly Dictionary<(MeshShape, int), MeshData> _meshes = new();
+
+    /// <summary>The shape whose mesh draws <paramref name="shape"/>, and the local stretch that makes it so.</summary>
+    public static (MeshShape Unit, Matrix4x4 Stretch) UnitOf(MeshShape shape) => shape.Kind switch
+    {
+        MeshKind.Sphere => (UnitSphere, Matrix4x4.CreateScale(shape.Radius)),
+        MeshKind.Cylinder => (UnitCylinder, Matrix4x4.CreateScale(shape.Radius, shape.Height, shape.Radius)),
+        MeshKind.Box when shape.Radius <= 0f => (UnitBox, Matrix4x4.CreateScale(shape.Size)),
+        _ => (shape, Matrix4x4.Identity),
+    };
 
     public MeshData Get(MeshShape shape, int slices)
     {

@@ -53,6 +53,9 @@ internal sealed unsafe class WorldPass : IDisposable
     /// <summary>Draw calls of the last 3D pass (solids, ground, sky, particle batches).</summary>
     public int Draws { get; private set; }
 
+    /// <summary>Triangles of solids the last <see cref="Draw"/> sent (all of them, or one part's).</summary>
+    public int SentTriangles { get; private set; }
+
     public void BeginFrame()
     {
         DrawnSolids = 0;
@@ -185,6 +188,7 @@ internal sealed unsafe class WorldPass : IDisposable
 
     private void DrawSolids(int part)
     {
+        SentTriangles = 0;
         // Opaque solids need no blending, so no framebuffer reads for the bulk of the 3D pixels.
         if (!_solids.HasTranslucent)
             Rlgl.DisableColorBlend();
@@ -192,7 +196,7 @@ internal sealed unsafe class WorldPass : IDisposable
         {
             Rlgl.EnableShader(_lit.Shader.Id);
             Rlgl.SetCullFace(CullBack);
-            _solids.DrawBodies(part);
+            SentTriangles += _solids.DrawBodies(part);
         }
 
         if (_outlines)
@@ -204,7 +208,7 @@ internal sealed unsafe class WorldPass : IDisposable
             Rlgl.EnableShader(_outline.Shader.Id);
             // The hull shows its inside: cull the side facing the camera.
             Rlgl.SetCullFace(CullFront);
-            _solids.DrawOutlines(part);
+            SentTriangles += _solids.DrawOutlines(part);
             Rlgl.SetCullFace(CullBack);
         }
 

@@ -60,12 +60,12 @@ internal static class MeshBuilder
         return new MeshData(positions.ToArray(), normals.ToArray(), indices.ToArray());
     }
 
+    // Each builder writes arrays of exactly the size it needs: tessellations are made while a
+    // fight runs (a fighter comes closer, a new enemy arrives), where growing lists leave garbage.
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static MeshData Box(Vector3 half, float radius, int roundSteps)
     {
-        var positions = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var indices = new List<int>();
         // Each face is a grid on the plain box; pushing its points out from the shrunken inner box
         // rounds edges and corners. A sharp box needs only the four corners of each face.
         Span<(Vector3 N, Vector3 U, Vector3 V)> faces =
@@ -77,47 +77,58 @@ internal static class MeshBuilder
             (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
             (-Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY),
         ];
+        var stops = radius > 0f ? (2 * roundSteps) + 2 : 2;
+        var positions = new Vector3[6 * stops * stops];
+        var normals = new Vector3[positions.Length];
+        var indices = new int[6 * (stops - 1) * (stops - 1) * 6];
+        Span<float> cu = stackalloc float[stops];
+        Span<float> cv = stackalloc float[stops];
         var inner = half - new Vector3(radius);
+        int at = 0, ia = 0;
         foreach (var (n, u, v) in faces)
         {
-            var hu = Vector3.Dot(Vector3.Abs(u), half);
-            var hv = Vector3.Dot(Vector3.Abs(v), half);
             var hn = Vector3.Dot(Vector3.Abs(n), half);
-            var cu = AxisStops(hu, radius, roundSteps);
-            var cv = AxisStops(hv, radius, roundSteps);
-            var start = positions.Count;
-            for (var j = 0; j < cv.Length; j++)
+            AxisStops(Vector3.Dot(Vector3.Abs(u), half), radius, roundSteps, cu);
+            AxisStops(Vector3.Dot(Vector3.Abs(v), half), radius, roundSteps, cv);
+            var start = at;
+            for (var j = 0; j < stops; j++)
             {
-                for (var i = 0; i < cu.Length; i++)
+                for (var i = 0; i < stops; i++)
                 {
                     var p = (u * cu[i]) + (v * cv[j]) + (n * hn);
                     if (radius > 0f)
                     {
                         var core = Vector3.Clamp(p, -inner, inner);
                         var dir = Vector3.Normalize(p - core);
-                        positions.Add(core + (dir * radius));
-                        normals.Add(dir);
+                        positions[at] = core + (dir * radius);
+                        normals[at] = dir;
                     }
                     else
                     {
-                        positions.Add(p);
-                        normals.Add(n);
+                        positions[at] = p;
+                        normals[at] = n;
                     }
+
+                    at++;
                 }
             }
 
-            AddGrid(indices, start, cu.Length, cv.Length);
+            ia = AddGrid(indices, ia, start, stops, stops);
         }
 
-        return new MeshData(positions.ToArray(), normals.ToArray(), indices.ToArray());
+        return new MeshData(positions, normals, indices);
     }
 
     /// <summary>Positions along one face axis: denser where the edge rounds, so the curve has even angles.</summary>
-    private static float[] AxisStops(float half, float radius, int roundSteps)
+    private static void AxisStops(float half, float radius, int roundSteps, Span<float> stops)
     {
         if (radius <= 0f)
-            return [-half, half];
-        var stops = new float[(2 * roundSteps) + 2];
+        {
+            stops[0] = -half;
+            stops[1] = half;
+            return;
+        }
+
         var flat = half - radius;
         for (var k = 0; k <= roundSteps; k++)
         {
@@ -126,11 +137,10 @@ internal static class MeshBuilder
             stops[k] = -flat - d;
             stops[stops.Length - 1 - k] = flat + d;
         }
-
-        return stops;
     }
 
-    private static void AddGrid(List<int> indices, int start, int columns, int rows)
+    // Two triangles per cell of a grid of columns × rows points from start; returns the next free index slot.
+    private static int AddGrid(int[] indices, int at, int start, int columns, int rows)
     {
         for (var j = 0; j < rows - 1; j++)
         {
@@ -140,78 +150,78 @@ internal static class MeshBuilder
                 var b = a + 1;
                 var c = a + columns;
                 var d = c + 1;
-                indices.Add(a);
-                indices.Add(b);
-                indices.Add(d);
-                indices.Add(a);
-                indices.Add(d);
-                indices.Add(c);
+                indices[at++] = a;
+                indices[at++] = b;
+                indices[at++] = d;
+                indices[at++] = a;
+                indices[at++] = d;
+                indices[at++] = c;
             }
         }
+
+        return at;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static MeshData Cylinder(float radius, float height, int slices)
     {
-        var positions = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var indices = new List<int>();
+        var ring = slices + 1;
+        var positions = new Vector3[(2 * ring) + (2 * (ring + 1))];
+        var normals = new Vector3[positions.Length];
+        var indices = new int[(slices * 6) + (2 * slices * 3)];
         var h = height * 0.5f;
-        for (var ring = 0; ring < 2; ring++)
+        var at = 0;
+        for (var r = 0; r < 2; r++)
         {
             for (var s = 0; s <= slices; s++)
             {
                 var dir = Around(s, slices);
-                positions.Add(new Vector3(dir.X * radius, ring == 0 ? -h : h, dir.Z * radius));
-                normals.Add(dir);
+                positions[at] = new Vector3(dir.X * radius, r == 0 ? -h : h, dir.Z * radius);
+                normals[at++] = dir;
             }
         }
 
-        AddGrid(indices, 0, slices + 1, 2);
-        AddCap(positions, normals, indices, radius, h, Vector3.UnitY, slices);
-        AddCap(positions, normals, indices, radius, -h, -Vector3.UnitY, slices);
-        return new MeshData(positions.ToArray(), normals.ToArray(), indices.ToArray());
+        var ia = AddGrid(indices, 0, 0, ring, 2);
+        (at, ia) = AddCap(positions, normals, indices, at, ia, radius, h, Vector3.UnitY, slices);
+        AddCap(positions, normals, indices, at, ia, radius, -h, -Vector3.UnitY, slices);
+        return new MeshData(positions, normals, indices);
     }
 
-    private static void AddCap(List<Vector3> positions, List<Vector3> normals, List<int> indices, float radius, float y, Vector3 normal, int slices)
+    private static (int At, int Ia) AddCap(Vector3[] positions, Vector3[] normals, int[] indices, int at, int ia, float radius, float y, Vector3 normal, int slices)
     {
-        var centre = positions.Count;
-        positions.Add(new Vector3(0f, y, 0f));
-        normals.Add(normal);
+        var centre = at;
+        positions[at] = new Vector3(0f, y, 0f);
+        normals[at++] = normal;
         for (var s = 0; s <= slices; s++)
         {
             var dir = Around(s, slices);
-            positions.Add(new Vector3(dir.X * radius, y, dir.Z * radius));
-            normals.Add(normal);
+            positions[at] = new Vector3(dir.X * radius, y, dir.Z * radius);
+            normals[at++] = normal;
         }
 
         for (var s = 0; s < slices; s++)
         {
             var a = centre + 1 + s;
             var b = a + 1;
-            indices.Add(centre);
-            if (normal.Y > 0f)
-            {
-                indices.Add(a);
-                indices.Add(b);
-            }
-            else
-            {
-                indices.Add(b);
-                indices.Add(a);
-            }
+            indices[ia++] = centre;
+            indices[ia++] = normal.Y > 0f ? a : b;
+            indices[ia++] = normal.Y > 0f ? b : a;
         }
+
+        return (at, ia);
     }
 
     /// <summary>A sphere split at its equator, the halves moved apart by <paramref name="straight"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static MeshData Capsule(float radius, float straight, int capRings, int slices)
     {
-        var positions = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var indices = new List<int>();
-        var rows = 0;
         // Rings run from the bottom pole to the top pole; the equator appears twice when the halves part.
+        var rows = (2 * (capRings + 1)) - (straight <= 0f ? 1 : 0);
+        var ring = slices + 1;
+        var positions = new Vector3[rows * ring];
+        var normals = new Vector3[positions.Length];
+        var indices = new int[(rows - 1) * slices * 6];
+        var at = 0;
         for (var half = 0; half < 2; half++)
         {
             var shift = half == 0 ? -straight * 0.5f : straight * 0.5f;
@@ -226,16 +236,14 @@ internal static class MeshBuilder
                 {
                     var dir = Around(s, slices);
                     var n = new Vector3(dir.X * ringRadius, y, dir.Z * ringRadius);
-                    positions.Add((n * radius) + new Vector3(0f, shift, 0f));
-                    normals.Add(n);
+                    positions[at] = (n * radius) + new Vector3(0f, shift, 0f);
+                    normals[at++] = n;
                 }
-
-                rows++;
             }
         }
 
-        AddGrid(indices, 0, slices + 1, rows);
-        return new MeshData(positions.ToArray(), normals.ToArray(), indices.ToArray());
+        AddGrid(indices, 0, 0, ring, rows);
+        return new MeshData(positions, normals, indices);
     }
 
     /// <summary>Direction of slice <paramref name="s"/>, turning so that grids over it face outwards.</summary>
