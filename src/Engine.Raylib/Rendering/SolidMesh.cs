@@ -76,7 +76,7 @@ internal sealed class SolidMesh : IDisposable
     /// Adds one solid; <paramref name="centre"/> and <paramref name="radius"/> bound it in world
     /// space, and <paramref name="inside"/>, when given, is a capsule within it (world space).
     /// </summary>
-    public void Add(MeshData mesh, in Matrix4x4 world, uint color, bool lit, bool outline, Vector3 centre, float radius, in Inside inside)
+    public void Add(MeshData mesh, in Matrix4x4 world, uint color, bool lit, bool outline, Vector3 centre, float radius, in Inside inside, in Fit fit)
     {
         var positions = mesh.Positions;
         if (positions.Length > VertexStream.MaxVertices)
@@ -86,7 +86,7 @@ internal sealed class SolidMesh : IDisposable
         // Normals go through the inverse transpose; a mirrored matrix also turns the winding over.
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var mirrored = world.GetDeterminant() < 0f;
-        var (firstVertex, firstTriangle) = chunk.Append(positions, mesh.Normals, mesh.Indices, world, normalMatrix, mirrored, color, lit ? 255u : 0u);
+        var (firstVertex, firstTriangle) = chunk.Append(positions, mesh.Normals, mesh.Indices, world, normalMatrix, mirrored, color, lit ? 255u : 0u, fit);
         if (_pieceCount == _pieces.Length)
         {
             Array.Resize(ref _pieces, _pieces.Length * 2);
@@ -191,6 +191,12 @@ internal sealed class SolidMesh : IDisposable
         return _chunks[_used++];
     }
 
+    /// <summary>How a shared mesh's vertices are placed for one shape (see <see cref="MeshBuilder.Parametric"/>); all zero for a mesh of its own.</summary>
+    public readonly record struct Fit(Vector3 Along, float Round)
+    {
+        public bool IsParametric => Round > 0f;
+    }
+
     /// <summary>A capsule within a solid, in world space; a radius of 0 when none is known.</summary>
     public readonly record struct Inside(Vector3 From, Vector3 To, float Radius);
 
@@ -237,7 +243,7 @@ internal sealed class SolidMesh : IDisposable
         }
 
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        public (int FirstVertex, int FirstTriangle) Append(Vector3[] positions, Vector3[] normals, int[] indices, in Matrix4x4 world, in Matrix4x4 normalMatrix, bool mirrored, uint color, uint flags)
+        public (int FirstVertex, int FirstTriangle) Append(Vector3[] positions, Vector3[] normals, int[] indices, in Matrix4x4 world, in Matrix4x4 normalMatrix, bool mirrored, uint color, uint flags, in Fit fit)
         {
             var baseVertex = VertexCount;
             var firstTriangle = _triangleCount;
@@ -258,10 +264,12 @@ internal sealed class SolidMesh : IDisposable
                 Array.Resize(ref _outline, size);
             }
 
+            var parametric = fit.IsParametric;
             for (var i = 0; i < positions.Length; i++)
             {
                 ref var v = ref _vertices[baseVertex + i];
-                v.Position = Vector3.Transform(positions[i], world);
+                var local = parametric ? (positions[i] * fit.Along) + (normals[i] * fit.Round) : positions[i];
+                v.Position = Vector3.Transform(local, world);
                 v.Normal = Vector3.TransformNormal(normals[i], normalMatrix);
                 v.Color = color;
                 v.Flags = flags;

@@ -127,8 +127,16 @@ internal sealed class SolidPass : IDisposable
         var scale = MeshShape.MaxScale(world);
         var centre = world.Translation;
         var slices = shape.HasDetail ? sight.Slices(shape.Radius * scale, sight.Depth(centre)) : MeshShape.MaxSlices;
+        var bounds = shape.BoundingRadius * scale;
+        var inside = InsideOf(shape, world, r);
+        if (shape.Fit is { } fit)
+        {
+            mesh.Add(_library.GetParametric(shape.Kind, slices), world, color, r.Lit, r.Outline, centre, bounds, inside, new SolidMesh.Fit(fit.Along, fit.Round));
+            return;
+        }
+
         var (unit, stretch) = MeshLibrary.UnitOf(shape);
-        mesh.Add(_library.Get(unit, slices), stretch * world, color, r.Lit, r.Outline, centre, shape.BoundingRadius * scale, InsideOf(shape, world, r));
+        mesh.Add(_library.Get(unit, slices), stretch * world, color, r.Lit, r.Outline, centre, bounds, inside, default);
     }
 
     // A see-through solid hides nothing behind it.
@@ -189,7 +197,8 @@ internal sealed class SolidPass : IDisposable
 /// <summary>
 /// The triangles of each shape at each tessellation asked for so far, built once. Balls, drums and
 /// plain boxes of every size share one mesh per tessellation, built at unit size and stretched into
-/// place, so a new fighter's parts cost no new meshes of those kinds.
+/// place, and rounded boxes and capsules one each, placed vertex by vertex (see
+/// <see cref="MeshBuilder.Parametric"/>): a new fighter's parts cost no new meshes of those kinds.
 /// </summary>
 internal sealed class MeshLibrary
 {
@@ -198,6 +207,14 @@ internal sealed class MeshLibrary
     private static readonly MeshShape UnitBox = MeshShape.Box(Vector3.One);
 
     private readonly Dictionary<(MeshShape, int), MeshData> _meshes = new();
+    private readonly Dictionary<(MeshKind, int), MeshData> _parametric = new();
+
+    public MeshData GetParametric(MeshKind kind, int slices)
+    {
+        if (!_parametric.TryGetValue((kind, slices), out var mesh))
+            _parametric.Add((kind, slices), mesh = MeshBuilder.Parametric(kind, slices));
+        return mesh;
+    }
 
     /// <summary>The shape whose mesh draws <paramref name="shape"/>, and the local stretch that makes it so.</summary>
     public static (MeshShape Unit, Matrix4x4 Stretch) UnitOf(MeshShape shape) => shape.Kind switch

@@ -28,6 +28,23 @@ internal static class MeshBuilder
         };
     }
 
+    /// <summary>
+    /// The tessellation of every rounded box (or every capsule) at <paramref name="slices"/>, whatever
+    /// its size: each vertex's position is <c>S * along + N * round</c>, with S the vertex's position
+    /// here and N its normal, and <c>along</c>, <c>round</c> the shape's own (see
+    /// <see cref="MeshShape.Fit"/>). Any number of such shapes then share one mesh per tessellation.
+    /// </summary>
+    public static MeshData Parametric(MeshKind kind, int slices)
+    {
+        slices = Math.Clamp(slices, MeshShape.MinSlices, MeshShape.MaxSlices);
+        var capRings = Math.Max(2, (int)MathF.Round(slices * 4f / MeshShape.MaxSlices));
+        var roundSteps = slices >= 12 ? 2 : 1;
+        // A box of inner half-size 1 and rounding 1, a capsule whose halves sit one unit either side.
+        return kind == MeshKind.Box
+            ? Box(new Vector3(2f), 1f, roundSteps, parametric: true)
+            : Capsule(1f, 2f, capRings, slices, parametric: true);
+    }
+
     /// <summary>Every part at <paramref name="slices"/>, in the composite's own space.</summary>
     private static MeshData Merged(MeshPart[] parts, int slices)
     {
@@ -64,7 +81,7 @@ internal static class MeshBuilder
     // fight runs (a fighter comes closer, a new enemy arrives), where growing lists leave garbage.
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static MeshData Box(Vector3 half, float radius, int roundSteps)
+    private static MeshData Box(Vector3 half, float radius, int roundSteps, bool parametric = false)
     {
         // Each face is a grid on the plain box; pushing its points out from the shrunken inner box
         // rounds edges and corners. A sharp box needs only the four corners of each face.
@@ -100,7 +117,7 @@ internal static class MeshBuilder
                     {
                         var core = Vector3.Clamp(p, -inner, inner);
                         var dir = Vector3.Normalize(p - core);
-                        positions[at] = core + (dir * radius);
+                        positions[at] = parametric ? core : core + (dir * radius);
                         normals[at] = dir;
                     }
                     else
@@ -213,7 +230,7 @@ internal static class MeshBuilder
 
     /// <summary>A sphere split at its equator, the halves moved apart by <paramref name="straight"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static MeshData Capsule(float radius, float straight, int capRings, int slices)
+    private static MeshData Capsule(float radius, float straight, int capRings, int slices, bool parametric = false)
     {
         // Rings run from the bottom pole to the top pole; the equator appears twice when the halves part.
         var rows = (2 * (capRings + 1)) - (straight <= 0f ? 1 : 0);
@@ -236,7 +253,7 @@ internal static class MeshBuilder
                 {
                     var dir = Around(s, slices);
                     var n = new Vector3(dir.X * ringRadius, y, dir.Z * ringRadius);
-                    positions[at] = (n * radius) + new Vector3(0f, shift, 0f);
+                    positions[at] = parametric ? new Vector3(0f, MathF.Sign(shift), 0f) : (n * radius) + new Vector3(0f, shift, 0f);
                     normals[at++] = n;
                 }
             }

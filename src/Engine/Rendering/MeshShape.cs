@@ -125,6 +125,18 @@ public sealed record MeshShape
     public float BoundingRadius { get; }
 
     /// <summary>
+    /// For rounded boxes and capsules, what places the shared tessellation of <see cref="MeshBuilder.Parametric"/>:
+    /// the offset along each axis (a box's half-size less its rounding; half a capsule's straight part,
+    /// on y) and the rounding radius. None for other shapes.
+    /// </summary>
+    internal (Vector3 Along, float Round)? Fit => Kind switch
+    {
+        MeshKind.Box when Radius > 0f => ((Size * 0.5f) - new Vector3(Radius), Radius),
+        MeshKind.Capsule => (new Vector3(0f, (Height * 0.5f) - Radius, 0f), Radius),
+        _ => null,
+    };
+
+    /// <summary>
     /// A capsule inside the shape (its axis from <c>From</c> to <c>To</c>, centred on the origin):
     /// whatever lies behind it, seen from anywhere, the shape hides. None for meshes of our own and
     /// composites, whose insides are not known.

@@ -8,7 +8,7 @@ using Engine;
 /// upgrade levels it was fought at, the chains drawn and the time it took), plus the offline income collected. The
 /// balance run reads it back. Nothing is written when the run keeps no data folder.
 /// </summary>
-public sealed class BotJournal
+public sealed partial class BotJournal
 {
     public const string FileName = "bot.jsonl";
 
@@ -85,7 +85,7 @@ public sealed class BotJournal
             return;
         try
         {
-            File.AppendAllText(Path.Combine(folder, FileName), JsonSerializer.Serialize(line) + "\n");
+            File.AppendAllText(Path.Combine(folder, FileName), JsonSerializer.Serialize(line, JournalJson.Default.FightLine) + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -135,4 +135,8 @@ public sealed class BotJournal
         [property: JsonPropertyName("seconds")] double Seconds,
         [property: JsonPropertyName("clock")] double Clock,
         [property: JsonPropertyName("offlineGold")] long OfflineGold);
+
+    // Written without reflection: a fight's end is not the moment to build serializer metadata.
+    [JsonSerializable(typeof(FightLine))]
+    private sealed partial class JournalJson : JsonSerializerContext;
 }
