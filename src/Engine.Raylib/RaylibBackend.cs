@@ -391,6 +391,8 @@ public sealed class RaylibBackend : IBackend
         DrawScene(window, null, -1);
         Rlgl.DrawRenderBatchActive();
         var whole = _kept.ReadViewport(window);
+        _halos!.EndFrame();
+        _text!.BeginFrame(); // the screenshot's frame counts its own labels
         var differ = 0;
         for (var i = 0; i < kept.Length; i++)
         {

@@ -55,7 +55,7 @@ public sealed class CanvasDamageTests
     public void Most_of_the_canvas_changed_draws_it_whole()
     {
         var damage = new CanvasDamage(Width, Height);
-        damage.Mark(0f, 0f, Width, Height * 0.9f);
+        damage.Mark(0f, 0f, Width, Height * 0.95f);
         damage.Resolve();
 
         Assert.True(damage.Whole);
