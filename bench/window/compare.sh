@@ -2,7 +2,7 @@
 # Every window figure of bench/RESULTS.md, for two checkouts side by side, run alternately (before,
 # after, before, …) on one virtual screen so that the machine's other load falls on both alike.
 #
-#   bench/window/compare.sh BEFORE AFTER [OUT] [ROUNDS]
+#   bench/window/compare.sh BEFORE AFTER [OUT] [ROUNDS] [CHAPTERS]
 #
 # BEFORE and AFTER are checkouts of the repository (a commit to compare against is best checked out
 # with `git worktree add --detach`). Each is built (`dotnet build -c Release`) and published
@@ -10,7 +10,9 @@
 # slow frames gets bench/window/frame-stats-slow-frames.patch applied first: a measurement-only change
 # of its FrameStats, nothing else. OUT (default: a new temporary folder) receives raw.txt (every
 # line measured) and summary.md (medians). ROUNDS (default 5) is how many alternating runs each
-# figure gets. Needs Xvfb, xvfb's fonts and the .NET SDK; takes about 20 minutes with 5 rounds.
+# figure gets. With CHAPTERS above 0 it ends with bench/window/soak.sh on the two plain builds (a
+# whole windowed bot run of that many chapters each, for peak memory; 8 takes about 20 minutes more).
+# Needs Xvfb and the .NET SDK; the timed part takes about 30 minutes with 5 rounds.
 #
 # Measured, each build in turn:
 #   uncapped (--fps 0, every renderer thread): the showcase (900 frames), the main view (900), a
@@ -25,6 +27,7 @@ before=$(cd "$1" && pwd)
 after=$(cd "$2" && pwd)
 out=${3:-$(mktemp -d)}
 rounds=${4:-5}
+chapters=${5:-0}
 mkdir -p "$out"
 raw="$out/raw.txt"
 : > "$raw"
@@ -137,3 +140,8 @@ counts() {
 
 echo "raw lines: $raw" >&2
 cat "$out/summary.md"
+
+if [ "$chapters" -gt 0 ]; then
+    kill $xvfb 2>/dev/null || true
+    "$here/soak.sh" "$out/before/build/FoodBrawl" "$out/after/build/FoodBrawl" "$chapters" "$out/soak"
+fi
