@@ -50,6 +50,7 @@ public static class FightPanelTemplate
         templates.SetActive(false);
 
         view.m_foodBoard = BoardTemplate.Build<FoodBoard>(root.Transform, "FoodBoard", UiKit.At(BoardCorner.X, BoardCorner.Y));
+        view.m_foodBoard.GameObject.AddComponent<BoardHint>();
         return root;
     }
 }

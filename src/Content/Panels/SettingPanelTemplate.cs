@@ -5,8 +5,8 @@ using Engine;
 namespace Content.Panels;
 
 /// <summary>
-/// "SettingPanel": the settings dialog, a centred card over a dimmed screen: the sound and music
-/// switches, the version, the close button at the card's corner and the home button.
+/// "SettingPanel": the settings dialog, a centred card over a dimmed screen: the sound, music and
+/// hint switches, the version, the close button at the card's corner and the home button.
 /// </summary>
 internal static class SettingPanelTemplate
 {
@@ -26,11 +26,12 @@ internal static class SettingPanelTemplate
         var ribbon = UiKit.Pill(card.Transform, "ribbon", new Vector2(0f, 262f), new Vector2(380f, 90f), ArtStyle.Sky);
         UiKit.Label(ribbon.Transform, "title", "SETTINGS", new Vector2(0f, 3f), new Vector2(360f, 76f), TextStyle.Title.Sized(46f));
 
-        dialog.m_soundToggle = SwitchRow(card.Transform, "sound", "Sound", 130f);
-        dialog.m_musicToggle = SwitchRow(card.Transform, "music", "Music", 20f);
-        dialog.m_homeBtn = UiKit.Button(card.Transform, "homeBtn", "HOME", new Vector2(0f, -120f), new Vector2(300f, 100f), ArtStyle.Carrot,
+        dialog.m_soundToggle = SwitchRow(card.Transform, "sound", "Sound", 150f);
+        dialog.m_musicToggle = SwitchRow(card.Transform, "music", "Music", 55f);
+        dialog.m_hintToggle = SwitchRow(card.Transform, "hint", "Hints", -40f);
+        dialog.m_homeBtn = UiKit.Button(card.Transform, "homeBtn", "HOME", new Vector2(0f, -160f), new Vector2(300f, 100f), ArtStyle.Carrot,
             TextStyle.ButtonCaption.Sized(36f));
-        dialog.m_verText = UiKit.Label(card.Transform, "verText", "", new Vector2(0f, -240f), new Vector2(300f, 32f), TextStyle.Caption.Coloured(ArtStyle.WoodDark));
+        dialog.m_verText = UiKit.Label(card.Transform, "verText", "", new Vector2(0f, -255f), new Vector2(300f, 32f), TextStyle.Caption.Coloured(ArtStyle.WoodDark));
         dialog.m_closeBtn = UiKit.Button(card.Transform, "closeBtn", "X", new Vector2((CardSize.X / 2f) - 20f, (CardSize.Y / 2f) - 20f), new Vector2(84f, 84f),
             ArtStyle.Danger, TextStyle.ButtonCaption.Sized(40f));
         return root;

@@ -11,6 +11,9 @@ public partial class FoodBoard
 
     private readonly List<int> _clearSteps = new();
 
+    /// <summary>Chains of two or more cells let go on this board so far (the first fight's guide waits for the first).</summary>
+    public int ChainsReleased { get; private set; }
+
     /// <summary>Ends the chain on release: a chain of one cell (or none) is dropped, a longer one is cleared.</summary>
     public void ClearTouchData()
     {
@@ -31,6 +34,7 @@ public partial class FoodBoard
             return;
         }
 
+        ChainsReleased++;
         var chain = m_curActive.ToArray(); // newest first
         var length = chain.Length;
         var containsMutly = false;
