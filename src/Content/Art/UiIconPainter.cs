@@ -155,7 +155,7 @@ internal static class UiIconPainter
         for (var i = 0; i < Rings; i++)
         {
             var radius = 46f - (i * 3.4f);
-            a.Shape(x, y, 96, 96, p => Sdf.Circle(p, c, radius), Fill.Flat(Color.White with { A = 0.16f }));
+            a.Shape(x, y, 96, 96, p => Sdf.Circle(p, c, radius), Fill.Flat(Color.White with { A = 0.2f }));
         }
     }
 

@@ -20,14 +20,14 @@ public static class BoardTemplate
     private const float TileSize = 112f;
     private const float FoodSize = 100f;
     private const float HaloSize = 150f;
-    private const float GlowSize = 150f;
+    private const float GlowSize = 164f;
     private const float LinkWidth = 30f;
     private const float FrameSide = 5f;
     private const float FrameEnds = 12f;
 
     private static readonly Color TileLight = Color.FromHex("#FFF1D6");
     private static readonly Color TileDark = Color.FromHex("#F6DDB4");
-    private static readonly Color GlowTint = Color.FromHex("#FFE36B");
+    private static readonly Color GlowTint = Color.FromHex("#FFB627");
 
     /// <summary>
     /// Adds a board of component <typeparamref name="TBoard"/> under <paramref name="parent"/> with its
