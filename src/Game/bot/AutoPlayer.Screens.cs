@@ -134,6 +134,13 @@ public sealed partial class AutoPlayer
             return;
         }
 
+        // A caption for a new player is read and tapped away first, as a person does.
+        if (BotScreen.Caption(view) is { } caption)
+        {
+            ClickAt(BotScreen.CentreOf(caption));
+            return;
+        }
+
         _search.ReadBoard(board!);
         BotScreen.ReadFoodFactors(view, _search);
         if (!_search.Find(BestChainStrategy.Instance))

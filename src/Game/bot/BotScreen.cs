@@ -6,7 +6,7 @@ using Utils;
 /// <summary>
 /// What the autoplayer reads off the screen: which panels are up, where a button is and whether a
 /// click there would reach it (nothing drawn over it, the button live), the numbers on the labels,
-/// and the enemy's weakness and resistance tips (the foods on the board it reads
+/// a new player's caption, and the enemy's weakness and resistance tips (the foods on the board it reads
 /// through <see cref="ChainSearch.ReadBoard"/>).
 /// </summary>
 public static class BotScreen
@@ -46,6 +46,10 @@ public static class BotScreen
 
     /// <summary>True when the button can be clicked at its centre.</summary>
     public static bool CanClick(Button button) => CanClick(button, CentreOf(button));
+
+    /// <summary>The first fight's caption when one is up over the fight (its text, where a tap reads it away); null otherwise.</summary>
+    public static Text? Caption(FightView view) =>
+        view.GetComponentInChildren<FirstFightGuide>() is { IsCaptionShown: true } guide ? guide.m_captionText : null;
 
     /// <summary>A label's whole number; false for text such as "Max Level".</summary>
     public static bool TryReadNumber(Text? label, out long value)

@@ -41,8 +41,10 @@ public sealed partial class FirstFightGuide : Component
     private CellGlows? _glows;
     private BoardHint? _hint;
 
-    // The guides already shown, read once per showing of the fight screen (the store is enciphered).
+    // The guides already shown and the stored chapter, read once per showing of the fight screen:
+    // the store is enciphered, and opening an entry every frame would make garbage.
     private FirstTimeGuide _shown;
+    private int _storedChapter;
     private bool _shownRead;
 
     /// <summary>True while the hand is on the board.</summary>
@@ -66,6 +68,7 @@ public sealed partial class FirstFightGuide : Component
         if (!_shownRead)
         {
             _shown = ShownGuides();
+            _storedChapter = App.userData.CurChapter;
             _shownRead = true;
         }
 
@@ -112,7 +115,7 @@ public sealed partial class FirstFightGuide : Component
         if ((_shown & FirstTimeGuide.FirstChain) != 0)
             return false;
         var fight = App.fightManager;
-        if (fight.m_curFightChapter != 1 || fight.m_curFightLevel != 1 || App.userData.CurChapter != 1)
+        if (fight.m_curFightChapter != 1 || fight.m_curFightLevel != 1 || _storedChapter != 1)
             return false;
         if (_chainsAtStart < 0)
             _chainsAtStart = board.ChainsReleased;
