@@ -16,10 +16,10 @@ internal static class SettlePanelTemplate
 {
     private const string WinTipsText = "Watch a short video for a bonus!";
     private const string LossTipsText = "Watch a short video to fight on!";
-    private const float VideoButtonY = -150f;
-    private const float TipsY = -252f;
+    private const float VideoButtonY = -180f;
+    private const float TipsY = -282f;
     private static readonly Vector2 CardCentre = new(360f, 700f);
-    private static readonly Vector2 CardSize = new(600f, 740f);
+    private static readonly Vector2 CardSize = new(600f, 680f);
     private static readonly Vector2 StatSize = new(136f, 84f);
 
     public static GameObject Build()
@@ -31,7 +31,7 @@ internal static class SettlePanelTemplate
         var dim = UiKit.Dim(root.Transform, "touch", UiKit.At(360f, 640f));
         view.m_touch = dim.GameObject.AddComponent<Button>();
         var card = UiKit.Panel(root.Transform, "card", UiKit.At(CardCentre.X, CardCentre.Y), CardSize, ArtStyle.Paper, raycast: true);
-        UiKit.Image(card.Transform, "halo", UiArt.Halo, new Vector2(0f, 360f), new Vector2(300f, 300f), ArtStyle.Gold with { A = 0.6f });
+        UiKit.Image(card.Transform, "halo", UiArt.Halo, new Vector2(0f, 330f), new Vector2(300f, 300f), ArtStyle.Gold with { A = 0.6f });
 
         BuildWin(card.Transform, view);
         BuildLoss(card.Transform, view);
@@ -44,9 +44,9 @@ internal static class SettlePanelTemplate
         var win = UiKit.Node(card, "success", Vector2.Zero, CardSize);
         view.m_successNode = win;
         Ribbon(win.Transform, "VICTORY!", ArtStyle.Leaf);
-        view.m_suc_lvText = UiKit.Label(win.Transform, "lvText", "LEVEL 1", new Vector2(0f, 228f), new Vector2(400f, 44f), TextStyle.Body.Sized(30f) with { Weight = FontWeight.Bold });
-        UiKit.Label(win.Transform, "cleared", "CHAPTER CLEARED", new Vector2(0f, 190f), new Vector2(400f, 32f), TextStyle.Caption.Coloured(ArtStyle.WoodDark));
-        var reward = UiKit.Pill(win.Transform, "reward", new Vector2(0f, 106f), new Vector2(320f, 104f), ArtStyle.Ink with { A = 0.85f });
+        view.m_suc_lvText = UiKit.Label(win.Transform, "lvText", "LEVEL 1", new Vector2(0f, 198f), new Vector2(400f, 44f), TextStyle.Body.Sized(30f) with { Weight = FontWeight.Bold });
+        UiKit.Label(win.Transform, "cleared", "CHAPTER CLEARED", new Vector2(0f, 160f), new Vector2(400f, 32f), TextStyle.Caption.Coloured(ArtStyle.WoodDark));
+        var reward = UiKit.Pill(win.Transform, "reward", new Vector2(0f, 76f), new Vector2(320f, 104f), ArtStyle.Ink with { A = 0.85f });
         UiKit.Image(reward.Transform, "gold", UiArt.Gold, new Vector2(-110f, 4f), new Vector2(100f, 100f));
         view.m_suc_goldText = UiKit.Label(reward.Transform, "gold", "0", new Vector2(40f, 2f), new Vector2(200f, 70f), TextStyle.Title.Sized(56f).Coloured(ArtStyle.Gold));
         BuildStats(win.Transform, view);
@@ -63,7 +63,7 @@ internal static class SettlePanelTemplate
     // Four figures side by side on a soft strip: the value, and what it counts beneath it.
     private static void BuildStats(Transform win, SettleView view)
     {
-        var strip = UiKit.Pill(win, "stats", new Vector2(0f, -8f), new Vector2(560f, 96f), ArtStyle.WoodDark with { A = 0.14f }, outlined: false);
+        var strip = UiKit.Pill(win, "stats", new Vector2(0f, -38f), new Vector2(560f, 96f), ArtStyle.WoodDark with { A = 0.14f }, outlined: false);
         var row = UiKit.Row(strip.Transform, "row", Vector2.Zero, new Vector2(560f, 96f), 0f);
         view.m_suc_bestChainText = Stat(row.Transform, "bestChain", "BEST CHAIN");
         view.m_suc_damageText = Stat(row.Transform, "damage", "DAMAGE");
@@ -84,8 +84,8 @@ internal static class SettlePanelTemplate
         var loss = UiKit.Node(card, "fail", Vector2.Zero, CardSize);
         view.m_failNode = loss;
         Ribbon(loss.Transform, "DEFEATED", ArtStyle.Danger);
-        view.m_fail_lvText = UiKit.Label(loss.Transform, "lvText", "LEVEL 1", new Vector2(0f, 228f), new Vector2(400f, 44f), TextStyle.Body.Sized(30f) with { Weight = FontWeight.Bold });
-        UiKit.Image(loss.Transform, "heart", UiArt.Heart, new Vector2(0f, 50f), new Vector2(200f, 200f), Color.White with { A = 0.9f });
+        view.m_fail_lvText = UiKit.Label(loss.Transform, "lvText", "LEVEL 1", new Vector2(0f, 198f), new Vector2(400f, 44f), TextStyle.Body.Sized(30f) with { Weight = FontWeight.Bold });
+        UiKit.Image(loss.Transform, "heart", UiArt.Heart, new Vector2(0f, 30f), new Vector2(200f, 200f), Color.White with { A = 0.9f });
         view.m_failRevive_btn = VideoButton(loss.Transform, "reviveBtn", new Vector2(0f, VideoButtonY), ArtStyle.Leaf);
         UiKit.Label(view.m_failRevive_btn.Transform, "caption", "REVIVE", new Vector2(30f, 4f), new Vector2(220f, 60f), TextStyle.ButtonCaption.Sized(38f));
         UiKit.Image(view.m_failRevive_btn.Transform, "heart", UiArt.Heart, new Vector2(-86f, 4f), new Vector2(52f, 52f));
@@ -98,7 +98,7 @@ internal static class SettlePanelTemplate
     /// <summary>The layout's title on a coloured ribbon across the top of the card.</summary>
     private static void Ribbon(Transform layout, string title, Color color)
     {
-        var ribbon = UiKit.Pill(layout, "ribbon", new Vector2(0f, 322f), new Vector2(420f, 96f), color);
+        var ribbon = UiKit.Pill(layout, "ribbon", new Vector2(0f, 292f), new Vector2(420f, 96f), color);
         UiKit.Label(ribbon.Transform, "title", title, new Vector2(0f, 3f), new Vector2(400f, 80f), TextStyle.Title.Sized(54f));
     }
 
