@@ -47,6 +47,8 @@ public class GameControl
     {
         SoundManager.Init();
         UIManager.Instance.ShowView(PanelType.TitleHud, []);
+        if (App.fightManager.GetComponent<SaveProblemNotice>() is null)
+            App.fightManager.GameObject.AddComponent<SaveProblemNotice>();
         yield return App.fightManager.CreatePlayer();
         BackToMain();
     }
