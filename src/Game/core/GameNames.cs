@@ -250,4 +250,24 @@ public static class GameNames
 
         public static readonly string[] All = [Wall, Fudge1, Fudge2, Fudge3, Food1, Food2, Food3, Food4, Food5, Mutly];
     }
+
+    /// <summary>Words the game itself puts on screen (captions built into panels stay with their panels).</summary>
+    public static class Texts
+    {
+        /// <summary>How the speeds read on their buttons, index 0 for ×1.</summary>
+        public static readonly string[] Speeds = ["\u00D71", "\u00D72", "\u00D73"];
+
+        /// <summary>Shown by the fight's speed button while a held screen runs the game fast.</summary>
+        public const string HeldMark = "\u00BB";
+
+        public const string LeaveQuestion = "Leave the fight?";
+
+        /// <summary>Combo words over the board: chains of 4, 6 and 8 or more cells, and any chain through a multiplier.</summary>
+        public const string ComboNice = "Nice!";
+        public const string ComboGreat = "Great!";
+        public const string ComboBrawl = "Brawl!";
+        public const string ComboKnockout = "Knockout!";
+
+        public static string Speed(int speed) => Speeds[Math.Clamp(speed, 1, Speeds.Length) - 1];
+    }
 }
