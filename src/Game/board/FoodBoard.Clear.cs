@@ -33,6 +33,7 @@ public partial class FoodBoard
 
         var chain = m_curActive.ToArray(); // newest first
         var length = chain.Length;
+        PlayReleaseWhoosh(length);
         var containsMutly = false;
         for (var i = 0; i < length; i++)
         {
@@ -92,7 +93,10 @@ public partial class FoodBoard
             return;
         var item = m_curBoardItemList[cell];
         if (item is not null && item.IsFudge())
+        {
+            PlayFudgeCrack(item.GetId());
             item.ChangeFudge();
+        }
     }
 
     // Every step is remembered until it runs, so that clearing the board can cancel them all.

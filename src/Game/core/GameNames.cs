@@ -169,6 +169,27 @@ public static class GameNames
 
         /// <summary>Footsteps are this prefix followed by 1, 2 or 3.</summary>
         public const string FootPrefix = "Foot-00";
+
+        /// <summary>The board's link ticks, a step higher for each cell of the chain up to the last.</summary>
+        public static readonly string[] LinkTicks = ["LinkTick1", "LinkTick2", "LinkTick3", "LinkTick4", "LinkTick5", "LinkTick6", "LinkTick7", "LinkTick8"];
+
+        /// <summary>A link taken back.</summary>
+        public const string LinkBack = "LinkBack";
+
+        /// <summary>Release whooshes for chains of 2–3, 4–5, 6–8 and 9 or more cells.</summary>
+        public static readonly string[] ReleaseWhooshes = ["ChainWhoosh1", "ChainWhoosh2", "ChainWhoosh3", "ChainWhoosh4"];
+
+        /// <summary>A multiplier appears on the board.</summary>
+        public const string MutlyMade = "MutlyMade";
+
+        /// <summary>A chain takes a multiplier in.</summary>
+        public const string MutlyTaken = "MutlyTaken";
+
+        /// <summary>A fudge blocker hit out of stage 1, 2 or 3 (the last breaks it).</summary>
+        public static readonly string[] FudgeCracks = ["FudgeCrack1", "FudgeCrack2", "FudgeCrack3"];
+
+        /// <summary>A stuck board rearranged.</summary>
+        public const string BoardShuffle = "BoardShuffle";
     }
 
     /// <summary>Named children of panels that the views look up themselves.</summary>
