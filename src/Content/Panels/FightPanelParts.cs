@@ -106,6 +106,16 @@ internal static class FightPanelParts
         return (button, button.Transform.Find("Text")!.GameObject.GetComponent<Text>()!, litCaption, mark.GameObject);
     }
 
+    /// <summary>The combo word over the board: big, gold, thickly outlined; hidden until a chain earns it.</summary>
+    public static ComboWord ComboWord(Transform root, Vector2 position)
+    {
+        var label = UiKit.Label(root, "comboWord", "", position, new Vector2(640f, 150f), TextStyle.Title.Sized(96f).Coloured(ArtStyle.Gold) with { OutlineWidth = 7f });
+        var word = label.GameObject.AddComponent<ComboWord>();
+        word.m_text = label;
+        label.GameObject.SetActive(false);
+        return word;
+    }
+
     public static GameObject HurtNumber(Transform templates)
     {
         var text = UiKit.Label(templates, "hurtItem", "0", Vector2.Zero, new Vector2(220f, 90f), TextStyle.Title.Sized(60f).Coloured(Color.White) with { OutlineWidth = 4f });

@@ -51,6 +51,7 @@ public static class FightPanelTemplate
         templates.SetActive(false);
 
         view.m_foodBoard = BoardTemplate.Build<FoodBoard>(root.Transform, "FoodBoard", UiKit.At(BoardCorner.X, BoardCorner.Y));
+        view.m_comboWord = FightPanelParts.ComboWord(root.Transform, UiKit.At(360f, 470f));
         return root;
     }
 }

@@ -11,6 +11,9 @@ public partial class FoodBoard
 
     private readonly List<int> _clearSteps = new();
 
+    /// <summary>A chain of two or more cells was let go: its length, and whether it ran through a multiplier.</summary>
+    public event Action<int, bool>? ChainReleased;
+
     /// <summary>Ends the chain on release: a chain of one cell (or none) is dropped, a longer one is cleared.</summary>
     public void ClearTouchData()
     {
@@ -46,6 +49,7 @@ public partial class FoodBoard
 
         CheckCreateMutly(containsMutly);
         m_boardState = Board_State.UNENABLE;
+        ChainReleased?.Invoke(length, containsMutly);
         var refillAt = (length - 1) * FlightStagger;
         ScheduleClearStep(refillAt, () =>
         {

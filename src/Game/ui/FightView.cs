@@ -7,7 +7,7 @@ using Engine;
 /// and heal numbers, the chapter's level markers, the enemy's name, level, weaknesses and
 /// resistances, and the food board it hosts. It learns about the fight from <see cref="SetData"/> and
 /// the fight's events. Bars and numbers are FightView.Bars.cs; markers, name and tips FightView.Level.cs;
-/// the speed button FightView.Speed.cs.
+/// the speed button FightView.Speed.cs; the combo words FightView.Combo.cs.
 /// </summary>
 public partial class FightView : ViewBase
 {
@@ -89,6 +89,7 @@ public partial class FightView : ViewBase
             _updateBossResist(_shownEnemyId);
         m_foodBoard?.OnShow();
         ShowSpeedButton();
+        ShowComboWords();
         App.eventDispatcher.DispatchEvent(EventConstDefine.FOODBOARD_INIT);
     }
 
@@ -97,6 +98,7 @@ public partial class FightView : ViewBase
         base.OnHide();
         m_foodBoard?.OnHide();
         HideSpeedButton();
+        HideComboWords();
         _listeners?.Unregister(App.eventDispatcher);
     }
 
