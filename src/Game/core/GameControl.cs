@@ -46,6 +46,8 @@ public class GameControl
     private IEnumerator InitGameRoutine()
     {
         SoundManager.Init();
+        GameSpeed.Init();
+        MotionSettings.Init();
         UIManager.Instance.ShowView(PanelType.TitleHud, []);
         yield return App.fightManager.CreatePlayer();
         BackToMain();
