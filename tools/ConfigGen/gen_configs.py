@@ -103,6 +103,10 @@ LEVEL_PAY_STEP = 0.25
 BOSS_PAY = 1.6
 DROP_SHARE = 0.4
 
+# The knobs --report lists (the ladders and the chapter table print their own lines).
+REPORTED_KNOBS = ("FINISHER_HITS", "ENEMY_HITS", "ENEMY_HIT_CELLS", "ENEMY_DAMAGE_SHARE", "BOSS_HP", "BOSS_DAMAGE",
+                  "TIER_CHAPTERS", "TUNE_MARGIN", "REHP_SHARE", "GOLD_SHARE", "BOSS_PAY", "DROP_SHARE")
+
 # ---------------------------------------------------------------- upgrade ladders
 
 def nice(value):
@@ -570,7 +574,8 @@ def main():
     os.makedirs(OUT, exist_ok=True)
     maps = build_maps()
     enemies, levels = [], []
-    lines = []
+    lines = ["knobs: " + ", ".join(f"{name} {globals()[name]}" for name in REPORTED_KNOBS)]
+    seen, total_gold = set(), 0
     for chapter in range(1, len(CHAPTERS) + 1):
         scale, rehp = tune_chapter(chapter)
         rows = build_chapter_enemies(chapter, scale)
@@ -590,6 +595,12 @@ def main():
                      f"min level chain3/4/5 = {need}; gold {gold}; boss {rows[-1]['Hp'] * rows[-1]['AttriRate']}hp/"
                      f"{rows[-1]['Damage'] * rows[-1]['AttriRate']}dmg; first {rows[0]['Hp'] * rows[0]['AttriRate']}hp/"
                      f"{rows[0]['Damage'] * rows[0]['AttriRate']}dmg")
+        total_gold += gold
+        faces = [f"{r['Name']}{'' if r['Prefab'] in seen else ' (new)'}" for r in rows if r["IsBoss"]]
+        arrivals = [r["Name"] for i, r in enumerate(rows) if not r["IsBoss"] and r["Prefab"] not in seen and r["Prefab"] not in (x["Prefab"] for x in rows[:i])]
+        seen |= {r["Prefab"] for r in rows}
+        lines.append(f"       {count} levels, maps {(chapter - 1) * 2 + 1}-{(chapter - 1) * 2 + 2}; boss {faces[0]}; "
+                     f"new faces: {', '.join(arrivals) or 'none'}")
     write("AttriDamage", DAMAGE)
     write("AttriHp", HP)
     write("AttriOffline", OFFLINE)
@@ -600,7 +611,10 @@ def main():
     write("Map", maps)
     if report:
         print("\n".join(lines))
-        for l in (1, 2, 5, 10, 20, 30, 40, 50):
+        last_par = CHAPTERS[-1][1] + NEXT_PAR_AFTER_LAST
+        print(f"all {len(CHAPTERS)} chapters: {len(levels)} levels, gold {total_gold} without videos; "
+              f"damage and health from L1 to L{last_par} cost {upgrade_cost(DAMAGE, 1, last_par) + upgrade_cost(HP, 1, last_par)}")
+        for l in (1, 2, 5, 10, 20, 30, 40, 50, 60, 70, 80, 90, 100):
             print(f"L{l}: dmg {attri(DAMAGE, l)} hp {attri(HP, l)} offline {attri(OFFLINE, l)}/h "
                   f"cost {DAMAGE[l - 1]['NeedCoins']} / {OFFLINE[l - 1]['NeedCoins']}")
 
