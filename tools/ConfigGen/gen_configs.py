@@ -581,8 +581,9 @@ def main():
         rows = build_chapter_enemies(chapter, scale)
         cross = set_rewards(chapter, rows)
         count, par, chain = CHAPTERS[chapter - 1]
+        first_map = (chapter - 1) * 2 + 1   # two boards a chapter, its levels taking turns on them
         for level in range(1, count + 1):
-            map_id = (chapter - 1) * 2 + 1 + (level - 1) % 2
+            map_id = first_map + (level - 1) % 2
             levels.append({
                 "Chapter": chapter, "Level": level, "MapId": map_id, "EnemyId": rows[level - 1]["Id"],
                 "ReHp": rehp[level - 1] if level > 1 else rehp[1], "CrossReward": cross[level - 1],
@@ -596,11 +597,14 @@ def main():
                      f"{rows[-1]['Damage'] * rows[-1]['AttriRate']}dmg; first {rows[0]['Hp'] * rows[0]['AttriRate']}hp/"
                      f"{rows[0]['Damage'] * rows[0]['AttriRate']}dmg")
         total_gold += gold
-        faces = [f"{r['Name']}{'' if r['Prefab'] in seen else ' (new)'}" for r in rows if r["IsBoss"]]
-        arrivals = [r["Name"] for i, r in enumerate(rows) if not r["IsBoss"] and r["Prefab"] not in seen and r["Prefab"] not in (x["Prefab"] for x in rows[:i])]
-        seen |= {r["Prefab"] for r in rows}
-        lines.append(f"       {count} levels, maps {(chapter - 1) * 2 + 1}-{(chapter - 1) * 2 + 2}; boss {faces[0]}; "
-                     f"new faces: {', '.join(arrivals) or 'none'}")
+        boss = rows[-1]["Name"] + ("" if rows[-1]["Prefab"] in seen else " (new)")
+        arrivals = []
+        for r in rows[:-1]:
+            if r["Prefab"] not in seen:
+                arrivals.append(r["Name"])
+                seen.add(r["Prefab"])
+        seen.add(rows[-1]["Prefab"])
+        lines.append(f"       {count} levels, maps {first_map}-{first_map + 1}; boss {boss}; new faces: {', '.join(arrivals) or 'none'}")
     write("AttriDamage", DAMAGE)
     write("AttriHp", HP)
     write("AttriOffline", OFFLINE)
