@@ -122,6 +122,35 @@ internal static class FightPanelParts
     }
 
     /// <summary>A floating damage number; the view colours it per hit.</summary>
+    /// <summary>
+    /// The small speed button beside the enemy's title: a stone face with the speed's caption, a lit
+    /// face "on" (shown at ×3) with its own caption, and the "»" beneath it that shows while the
+    /// screen is held. Returns the button, its two captions and the mark.
+    /// </summary>
+    public static (Button Button, Text Caption, Text LitCaption, GameObject HeldMark) SpeedButton(Transform root, Vector2 position)
+    {
+        var size = new Vector2(96f, 64f);
+        var caption = GameNames.Texts.Speed(1);
+        var button = UiKit.Button(root, "speedBtn", caption, position, size, ArtStyle.Stone, TextStyle.ButtonCaption.Sized(32f));
+        var lit = UiKit.Image(button.Transform, GameNames.PanelChildren.ToggleOn, UiArt.Button, Vector2.Zero, size, ArtStyle.Carrot, ImageType.Sliced);
+        var litCaption = UiKit.Label(lit.Transform, "Text", caption, new Vector2(0f, 4f), size - new Vector2(24f, 16f), TextStyle.ButtonCaption.Sized(32f));
+        lit.GameObject.SetActive(false);
+        var mark = UiKit.Label(button.Transform, "held", GameNames.Texts.HeldMark, new Vector2(0f, -58f), new Vector2(96f, 52f),
+            TextStyle.Title.Sized(50f).Coloured(ArtStyle.Gold));
+        mark.GameObject.SetActive(false);
+        return (button, button.Transform.Find("Text")!.GameObject.GetComponent<Text>()!, litCaption, mark.GameObject);
+    }
+
+    /// <summary>The combo word over the board: big, gold, thickly outlined; hidden until a chain earns it.</summary>
+    public static ComboWord ComboWord(Transform root, Vector2 position)
+    {
+        var label = UiKit.Label(root, "comboWord", "", position, new Vector2(640f, 150f), TextStyle.Title.Sized(96f).Coloured(ArtStyle.Gold) with { OutlineWidth = 7f });
+        var word = label.GameObject.AddComponent<ComboWord>();
+        word.m_text = label;
+        label.GameObject.SetActive(false);
+        return word;
+    }
+
     public static GameObject HurtNumber(Transform templates)
     {
         var text = UiKit.Label(templates, "hurtItem", "0", Vector2.Zero, new Vector2(220f, 90f), TextStyle.Title.Sized(60f).Coloured(Color.White) with { OutlineWidth = 4f });

@@ -47,10 +47,12 @@ public static class FightPanelTemplate
         view.m_mutlyItem = FightPanelParts.WeaknessTip(templates.Transform);
         view.m_resistItem = FightPanelParts.ResistanceTip(templates.Transform);
         view.m_hurtItem = FightPanelParts.HurtNumber(templates.Transform);
+        (view.m_speedBtn, view.m_speedText, view.m_speedLitText, view.m_heldMark) = FightPanelParts.SpeedButton(root.Transform, UiKit.At(660f, 985f));
         templates.SetActive(false);
 
         view.m_foodBoard = BoardTemplate.Build<FoodBoard>(root.Transform, "FoodBoard", UiKit.At(BoardCorner.X, BoardCorner.Y));
         view.m_foodBoard.GameObject.AddComponent<BoardHint>();
+        view.m_comboWord = FightPanelParts.ComboWord(root.Transform, UiKit.At(360f, 470f));
         FightPanelParts.FirstFightGuide(root.Transform, view);
         return root;
     }

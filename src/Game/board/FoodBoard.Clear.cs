@@ -14,6 +14,9 @@ public partial class FoodBoard
     /// <summary>Chains of two or more cells let go on this board so far (the first fight's guide waits for the first).</summary>
     public int ChainsReleased { get; private set; }
 
+    /// <summary>A chain of two or more cells was let go: its length, and whether it ran through a multiplier.</summary>
+    public event Action<int, bool>? ChainReleased;
+
     /// <summary>Ends the chain on release: a chain of one cell (or none) is dropped, a longer one is cleared.</summary>
     public void ClearTouchData()
     {
@@ -37,6 +40,7 @@ public partial class FoodBoard
         ChainsReleased++;
         var chain = m_curActive.ToArray(); // newest first
         var length = chain.Length;
+        PlayReleaseWhoosh(length);
         var containsMutly = false;
         for (var i = 0; i < length; i++)
         {
@@ -49,6 +53,7 @@ public partial class FoodBoard
 
         CheckCreateMutly(containsMutly);
         m_boardState = Board_State.UNENABLE;
+        ChainReleased?.Invoke(length, containsMutly);
         var refillAt = (length - 1) * FlightStagger;
         ScheduleClearStep(refillAt, () =>
         {
@@ -96,7 +101,10 @@ public partial class FoodBoard
             return;
         var item = m_curBoardItemList[cell];
         if (item is not null && item.IsFudge())
+        {
+            PlayFudgeCrack(item.GetId());
             item.ChangeFudge();
+        }
     }
 
     // Every step is remembered until it runs, so that clearing the board can cancel them all.

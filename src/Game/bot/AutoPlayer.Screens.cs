@@ -223,6 +223,8 @@ public sealed partial class AutoPlayer
         }
 
         _wasFighting = fighting;
+        if (fighting)
+            _journal.FightStep(BotScreen.Panel<FightView>(PanelType.Fight)?.m_foodBoard is { m_boardState: Board_State.NORMAL });
     }
 
     private int ShownScreens() =>

@@ -74,6 +74,7 @@ public partial class FightManager
         var player = m_playerRole.m_charater.Transform;
         player.KillTweens();
         m_3DCamera.Transform.KillTweens();
+        CameraShake?.Stop();
         m_playerRole.ShowAnimation(GameNames.AniStates.Idle);
         player.LocalScale = Vector3.One;
         player.LocalPosition = Vector3.Zero;

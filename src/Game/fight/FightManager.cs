@@ -43,6 +43,7 @@ public partial class FightManager : Component
         m_UICamera = FindCamera(GameNames.SceneObjects.UICamera);
         m_3DCamera = FindCamera(GameNames.SceneObjects.Camera3D);
         _cameraRigAnimator = m_3DCamera.Transform.Parent?.GameObject.GetComponent<Animator>();
+        CameraShake = m_3DCamera.GameObject.GetComponent<CameraShake>() ?? m_3DCamera.GameObject.AddComponent<CameraShake>();
         App.InitFightManager(this);
     }
 

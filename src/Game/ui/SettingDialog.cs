@@ -4,9 +4,11 @@ using Utils;
 
 /// <summary>
 /// The one dialog: switches for sound effects, music and the board's idle hint (stored as 1 or 0 in
-/// the plain preference store, on when missing), the version, a close button and a home button that abandons a running fight.
+/// the plain preference store, on when missing), the version, a close button and a home button that
+/// abandons a running fight. The game speed, "Reduce motion", the pause of a fight behind the dialog
+/// and the question before leaving a fight are SettingDialog.Pace.cs.
 /// </summary>
-public class SettingDialog : DialogBase
+public partial class SettingDialog : DialogBase
 {
     public const string VersionText = "Ver 1.0.1";
     private const int On = 1;
@@ -32,6 +34,7 @@ public class SettingDialog : DialogBase
         m_soundBtnImg = Knob(m_soundToggle);
         m_musicBtnImg = Knob(m_musicToggle);
         m_hintBtnImg = Knob(m_hintToggle);
+        InitPace();
     }
 
     public override void OnShow()
@@ -52,6 +55,7 @@ public class SettingDialog : DialogBase
         m_soundToggle.OnValueChanged.AddListener(SoundChanged);
         m_musicToggle.OnValueChanged.AddListener(MusicChanged);
         m_hintToggle.OnValueChanged.AddListener(HintChanged);
+        ShowPace();
     }
 
     public override void OnHide()
@@ -62,6 +66,7 @@ public class SettingDialog : DialogBase
         m_soundToggle.OnValueChanged.RemoveListener(SoundChanged);
         m_musicToggle.OnValueChanged.RemoveListener(MusicChanged);
         m_hintToggle.OnValueChanged.RemoveListener(HintChanged);
+        HidePace();
     }
 
     public void _musicChangeToogle(bool isOn, bool isInit)
@@ -127,8 +132,13 @@ public class SettingDialog : DialogBase
     private void ClickHome()
     {
         SoundManager.PlaySound(GameNames.Sounds.Click, false);
+        // A fight is left only once the player has said so; on the main screen HOME just closes.
         if (App.gameControl.m_isFighting)
-            App.gameControl.EndFight();
+        {
+            AskToLeave();
+            return;
+        }
+
         UIManager.Instance.HideDialog(PanelType.Setting);
     }
 
