@@ -11,7 +11,7 @@ namespace Content.Panels;
 /// </summary>
 internal static class SettingPanelTemplate
 {
-    private static readonly Vector2 CardCentre = new(360f, 660f);
+    private static readonly Vector2 CardCentre = new(360f, 605f); // low enough for every row, the hints last
     private static readonly Vector2 CardSize = new(560f, 930f);
     private static readonly Vector2 SwitchSize = new(240f, 84f);
     private static readonly Vector2 KnobSize = new(84f, 84f);

@@ -3,7 +3,7 @@ using Engine;
 /// <summary>
 /// The idle hint: once the board has waited for a chain for <see cref="IdleSeconds"/> with nothing
 /// touched, the cells of the chain that hurts most pulse gently behind their foods until the next
-/// touch. The "Hints" switch of the settings turns it off. Counts real seconds, so neither slow
+/// touch (steadily, with "Reduce motion"). The "Hints" switch of the settings turns it off. Counts real seconds, so neither slow
 /// motion nor the game's speed changes how long a person waits; allocates nothing per frame.
 /// </summary>
 public sealed class BoardHint : Component
@@ -15,6 +15,9 @@ public sealed class BoardHint : Component
 
     private const float FaintStrength = 0.2f;
     private const float BrightStrength = 0.85f;
+
+    /// <summary>With "Reduce motion" the glows shine steadily instead of breathing.</summary>
+    public const float SteadyStrength = 0.7f;
     private const int On = 1;
 
     private readonly ChainSearch _search = new();
@@ -104,7 +107,7 @@ public sealed class BoardHint : Component
     {
         _pulse = (_pulse + dt) % PulseSeconds;
         var breath = 0.5f - (0.5f * MathF.Cos(_pulse / PulseSeconds * MathF.Tau));
-        var strength = FaintStrength + ((BrightStrength - FaintStrength) * breath);
+        var strength = MotionSettings.IsReduced ? SteadyStrength : FaintStrength + ((BrightStrength - FaintStrength) * breath);
         for (var i = 0; i < _count; i++)
             _glows!.Light(_cells[i], strength);
     }

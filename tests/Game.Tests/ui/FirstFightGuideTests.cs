@@ -179,6 +179,24 @@ public sealed class FirstFightGuideTests : FightScreenTestBase
     }
 
     [Fact]
+    public void With_reduce_motion_the_hint_glows_steadily()
+    {
+        foreach (var guide in Enum.GetValues<FirstTimeGuide>())
+            App.userData.MarkGuideShown(guide);
+        MotionSettings.SetReduced(true);
+        BeginFightOnBoard();
+        StepSeconds(BoardHint.IdleSeconds + 0.1f);
+        Assert.True(Hint.IsPulsing);
+
+        var cell = Hint.Cells[0];
+        for (var i = 0; i < (int)(BoardHint.PulseSeconds / Frame); i++)
+        {
+            Step();
+            Assert.Equal(BoardHint.SteadyStrength, Glows.StrengthOf(cell));
+        }
+    }
+
+    [Fact]
     public void No_hint_while_the_board_is_busy_with_a_chain()
     {
         foreach (var guide in Enum.GetValues<FirstTimeGuide>())
