@@ -11,9 +11,6 @@ public partial class FoodBoard
 
     private readonly List<int> _clearSteps = new();
 
-    /// <summary>Chains of two or more cells let go on this board so far (the first fight's guide waits for the first).</summary>
-    public int ChainsReleased { get; private set; }
-
     /// <summary>A chain of two or more cells was let go: its length, and whether it ran through a multiplier.</summary>
     public event Action<int, bool>? ChainReleased;
 
@@ -37,7 +34,6 @@ public partial class FoodBoard
             return;
         }
 
-        ChainsReleased++;
         var chain = m_curActive.ToArray(); // newest first
         var length = chain.Length;
         PlayReleaseWhoosh(length);

@@ -35,7 +35,8 @@ public sealed partial class FirstFightGuide : Component
     private int _chainLength;
     private float _t;
     private bool _handRunning;
-    private int _chainsAtStart = -1;
+    private bool _chainReleased;
+    private Action<int, bool>? _onChainReleased;
 
     private FoodBoard? _boardOfParts;
     private CellGlows? _glows;
@@ -59,7 +60,7 @@ public sealed partial class FirstFightGuide : Component
         if (!m_view.IsShow() || board is null || App.gameControl is not { m_isFighting: true } || App.fightManager is null)
         {
             _shownRead = false;
-            _chainsAtStart = -1;
+            _chainReleased = false;
             StopHand(board);
             HideCaption();
             return;
@@ -73,23 +74,34 @@ public sealed partial class FirstFightGuide : Component
         }
 
         var touched = AnyTouchBegan();
-        var handWanted = FirstChainWanted(board);
+        var handWanted = FirstChainWanted();
         if (handWanted)
             PlayHand(board);
         else
             StopHand(board);
         UpdateCaption(board, touched, handWanted);
+        _chainReleased = false;
         FindParts(board);
         if (_hint is not null)
             _hint.Enabled = !_handRunning && !IsCaptionShown;
     }
 
+    protected override void OnEnable()
+    {
+        if (m_view.m_foodBoard is { } board)
+            board.ChainReleased += _onChainReleased ??= OnChainReleased;
+    }
+
     protected override void OnDisable()
     {
+        if (m_view.m_foodBoard is { } board && _onChainReleased is not null)
+            board.ChainReleased -= _onChainReleased;
         StopHand(m_view.m_foodBoard);
         HideCaption();
         _shownRead = false;
     }
+
+    private void OnChainReleased(int length, bool throughMutly) => _chainReleased = true;
 
     private static FirstTimeGuide ShownGuides()
     {
@@ -110,19 +122,16 @@ public sealed partial class FirstFightGuide : Component
     }
 
     // Only before any level has been won (the stored chapter is still the first), on its first level.
-    private bool FirstChainWanted(FoodBoard board)
+    private bool FirstChainWanted()
     {
         if ((_shown & FirstTimeGuide.FirstChain) != 0)
             return false;
         var fight = App.fightManager;
         if (fight.m_curFightChapter != 1 || fight.m_curFightLevel != 1 || _storedChapter != 1)
             return false;
-        if (_chainsAtStart < 0)
-            _chainsAtStart = board.ChainsReleased;
-        if (board.ChainsReleased <= _chainsAtStart)
+        if (!_chainReleased)
             return true;
         MarkShown(FirstTimeGuide.FirstChain); // the player's own chain has gone in
-        _chainsAtStart = -1;
         return false;
     }
 
