@@ -3,6 +3,23 @@ namespace FoodBrawl;
 /// <summary>Where progress, settings, logs and analytics live.</summary>
 public static class DataFolder
 {
+    /// <summary>
+    /// Why <paramref name="path"/> cannot be the data folder, as one line; null when it can. The folder
+    /// itself, or a folder it would be made in, may already exist as a file.
+    /// </summary>
+    public static string? Problem(string path)
+    {
+        if (File.Exists(path))
+            return $"the data folder {path} is a file, not a folder";
+        for (var parent = Path.GetDirectoryName(path); !string.IsNullOrEmpty(parent); parent = Path.GetDirectoryName(parent))
+        {
+            if (File.Exists(parent))
+                return $"the data folder {path} cannot be made: {parent} is a file, not a folder";
+        }
+
+        return null;
+    }
+
     /// <summary>The per-user data folder: $XDG_DATA_HOME/FoodBrawl, ~/.local/share/FoodBrawl, or %LOCALAPPDATA%\FoodBrawl.</summary>
     public static string Default()
     {

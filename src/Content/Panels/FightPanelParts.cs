@@ -20,6 +20,12 @@ internal static class FightPanelParts
     private static readonly Color EnemyBar = ArtStyle.Danger;
     private static readonly Color TipPaper = Color.FromHex("#FFF4DC");
     private static readonly Color ResistPaper = Color.FromHex("#E3E8F0");
+    private static readonly Color GuidePaper = ArtStyle.Ink with { A = 0.9f };
+    private static readonly TextStyle GuideText = TextStyle.Heading.Sized(28f) with { Outline = null };
+    private static readonly Vector2 HandSize = new(126f, 154f);
+
+    /// <summary>The hand leans right, as a right hand reaching over the board does.</summary>
+    private const float HandTilt = -14f;
 
     public readonly record struct Bars(GameObject Group, Image Bar, Image White, Text Number, ClipPlayer Slide);
 
@@ -84,6 +90,35 @@ internal static class FightPanelParts
         UiKit.Image(tip.Transform, GameNames.FightPanel.TipImage, FoodAtlas.Icon(GameNames.Icons.Food1), new Vector2(-16f, 2f), new Vector2(54f, 54f));
         UiKit.Image(tip.Transform, "shield", UiArt.Shield, new Vector2(24f, -2f), new Vector2(30f, 33f));
         return tip;
+    }
+
+    /// <summary>
+    /// The first fight's guide over the board: the hand with its line above the tips row, and the
+    /// caption with its pointer. None of it catches the pointer, so the board plays on beneath it.
+    /// </summary>
+    public static FirstFightGuide FirstFightGuide(Transform root, FightView view)
+    {
+        var node = UiKit.Node(root, "firstFightGuide", Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
+        var guide = node.AddComponent<FirstFightGuide>();
+        guide.m_view = view;
+
+        var line = UiKit.Pill(node.Transform, "handLine", UiKit.At(360f, 896f), new Vector2(520f, 64f), GuidePaper);
+        guide.m_handLine = line.GameObject;
+        guide.m_handLineText = UiKit.Label(line.Transform, "text", global::FirstFightGuide.FirstChainText, new Vector2(0f, 1f), new Vector2(500f, 50f), GuideText);
+        line.GameObject.SetActive(false);
+
+        guide.m_hand = UiKit.Image(node.Transform, "hand", UiArt.Hand, Vector2.Zero, HandSize, pivot: UiArt.HandFingertip);
+        guide.m_hand.Transform.LocalEulerAngles = new Vector3(0f, 0f, HandTilt);
+        guide.m_hand.GameObject.SetActive(false);
+
+        var caption = UiKit.Pill(node.Transform, "caption", Vector2.Zero, new Vector2(400f, 64f), GuidePaper);
+        guide.m_caption = caption.GameObject;
+        guide.m_captionText = UiKit.Label(caption.Transform, "text", "", new Vector2(0f, 1f), new Vector2(680f, 50f), GuideText);
+        caption.GameObject.SetActive(false);
+        var pointer = UiKit.Image(node.Transform, "captionPointer", UiArt.Pointer, Vector2.Zero, new Vector2(34f, 24f), GuidePaper);
+        guide.m_captionPointer = pointer.GameObject;
+        pointer.GameObject.SetActive(false);
+        return guide;
     }
 
     /// <summary>A floating damage number; the view colours it per hit.</summary>

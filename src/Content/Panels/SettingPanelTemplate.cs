@@ -6,13 +6,13 @@ namespace Content.Panels;
 
 /// <summary>
 /// "SettingPanel": the settings dialog, a centred card over a dimmed screen: the sound and music
-/// switches, the game speed and the "Reduce motion" switch, the version, the close button at the
-/// card's corner and the home button, and the question a fight's home button asks first.
+/// switches, the game speed, the "Reduce motion" and hint switches, the version, the close button at
+/// the card's corner and the home button, and the question a fight's home button asks first.
 /// </summary>
 internal static class SettingPanelTemplate
 {
-    private static readonly Vector2 CardCentre = new(360f, 660f);
-    private static readonly Vector2 CardSize = new(560f, 820f);
+    private static readonly Vector2 CardCentre = new(360f, 605f); // low enough for every row, the hints last
+    private static readonly Vector2 CardSize = new(560f, 930f);
     private static readonly Vector2 SwitchSize = new(240f, 84f);
     private static readonly Vector2 KnobSize = new(84f, 84f);
 
@@ -24,16 +24,17 @@ internal static class SettingPanelTemplate
 
         UiKit.Dim(root.Transform, "dim", UiKit.At(360f, 640f));
         var card = UiKit.Panel(root.Transform, "card", UiKit.At(CardCentre.X, CardCentre.Y), CardSize, ArtStyle.Paper, raycast: true);
-        var ribbon = UiKit.Pill(card.Transform, "ribbon", new Vector2(0f, 372f), new Vector2(380f, 90f), ArtStyle.Sky);
+        var ribbon = UiKit.Pill(card.Transform, "ribbon", new Vector2(0f, 427f), new Vector2(380f, 90f), ArtStyle.Sky);
         UiKit.Label(ribbon.Transform, "title", "SETTINGS", new Vector2(0f, 3f), new Vector2(360f, 76f), TextStyle.Title.Sized(46f));
 
-        dialog.m_soundToggle = SwitchRow(card.Transform, "sound", "Sound", 245f);
-        dialog.m_musicToggle = SwitchRow(card.Transform, "music", "Music", 135f);
-        (dialog.m_speed1Btn, dialog.m_speed2Btn, dialog.m_speed3Btn) = SpeedRow(card.Transform, 25f);
-        dialog.m_motionToggle = SwitchRow(card.Transform, "motion", "Reduce motion", -85f);
-        dialog.m_homeBtn = UiKit.Button(card.Transform, "homeBtn", "HOME", new Vector2(0f, -220f), new Vector2(300f, 100f), ArtStyle.Carrot,
+        dialog.m_soundToggle = SwitchRow(card.Transform, "sound", "Sound", 300f);
+        dialog.m_musicToggle = SwitchRow(card.Transform, "music", "Music", 190f);
+        (dialog.m_speed1Btn, dialog.m_speed2Btn, dialog.m_speed3Btn) = SpeedRow(card.Transform, 80f);
+        dialog.m_motionToggle = SwitchRow(card.Transform, "motion", "Reduce motion", -30f);
+        dialog.m_hintToggle = SwitchRow(card.Transform, "hint", "Hints", -140f);
+        dialog.m_homeBtn = UiKit.Button(card.Transform, "homeBtn", "HOME", new Vector2(0f, -275f), new Vector2(300f, 100f), ArtStyle.Carrot,
             TextStyle.ButtonCaption.Sized(36f));
-        dialog.m_verText = UiKit.Label(card.Transform, "verText", "", new Vector2(0f, -340f), new Vector2(300f, 32f), TextStyle.Caption.Coloured(ArtStyle.WoodDark));
+        dialog.m_verText = UiKit.Label(card.Transform, "verText", "", new Vector2(0f, -395f), new Vector2(300f, 32f), TextStyle.Caption.Coloured(ArtStyle.WoodDark));
         dialog.m_closeBtn = UiKit.Button(card.Transform, "closeBtn", "X", new Vector2((CardSize.X / 2f) - 20f, (CardSize.Y / 2f) - 20f), new Vector2(84f, 84f),
             ArtStyle.Danger, TextStyle.ButtonCaption.Sized(40f));
         (dialog.m_leaveQuestion, dialog.m_leaveBtn, dialog.m_stayBtn) = LeaveQuestion(root.Transform);

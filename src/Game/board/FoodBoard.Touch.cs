@@ -79,7 +79,8 @@ public partial class FoodBoard
         return false;
     }
 
-    private static bool IsDialogShown()
+    /// <summary>True while a dialog is shown over the game; the board takes no new touch then.</summary>
+    internal static bool IsDialogShown()
     {
         var dialogs = GameObject.Find(GameNames.SceneObjects.CanvasDialog);
         if (dialogs is null)

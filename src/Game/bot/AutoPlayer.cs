@@ -34,7 +34,7 @@ public sealed partial class AutoPlayer : IInputDriver
 
     private readonly BotSettings _settings;
     private readonly BotPointer _pointer = new();
-    private readonly ChainFinder _finder = new();
+    private readonly ChainSearch _search = new();
     private readonly RunInvariants _invariants = new();
     private readonly ProgressWatch _progress = new();
     private readonly BotJournal _journal = new();

@@ -49,6 +49,8 @@ public class GameControl
         GameSpeed.Init();
         MotionSettings.Init();
         UIManager.Instance.ShowView(PanelType.TitleHud, []);
+        if (App.fightManager.GetComponent<SaveProblemNotice>() is null)
+            App.fightManager.GameObject.AddComponent<SaveProblemNotice>();
         yield return App.fightManager.CreatePlayer();
         BackToMain();
     }

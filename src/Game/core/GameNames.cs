@@ -234,6 +234,9 @@ public static class GameNames
         public const string ItemImage = "Image";
         public const string ItemLabel = "Image/mutyText";
 
+        /// <summary>The node of the glows behind the cells (<see cref="CellGlows"/>), child i behind cell i.</summary>
+        public const string Glows = "glows";
+
         /// <summary>The last names of <see cref="LineItem"/> and <see cref="ItemLabel"/>, for the content that builds them.</summary>
         public const string LineItemName = "lineItem";
         public const string ItemLabelName = "mutyText";

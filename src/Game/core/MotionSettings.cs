@@ -2,7 +2,8 @@ using Engine;
 
 /// <summary>
 /// The player's "Reduce motion" switch, stored with the other settings: when on, the arena camera
-/// does not shake, nothing flashes and combo words appear without their pop (they still show).
+/// does not shake, nothing flashes, combo words appear without their pop (they still show) and the
+/// idle hint glows steadily instead of breathing.
 /// </summary>
 public static class MotionSettings
 {

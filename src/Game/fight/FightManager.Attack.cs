@@ -30,6 +30,7 @@ public partial class FightManager
         }
 
         var foodMutly = enemy.GetSpecialFoodMutly(foodId);
+        Stats.ChainPlayed(foodCount);
         var serial = _fightSerial;
         var regularMoves = mutly > 0 ? foodCount - 1 : foodCount;
         StartRoutine(PlayRandomAni(m_playerRole, enemy, regularMoves, mutly, foodMutly, () => AfterAttack(enemy, foodCount, serial)));

@@ -32,6 +32,9 @@ public partial class FightManager : Component
 
     public int ReviveTimes { get; set; }
 
+    /// <summary>What the player did in the chapter fight under way (the win panel shows it).</summary>
+    public ChapterFightStats Stats { get; } = new();
+
     /// <summary>Which fight the delayed steps being made now belong to.</summary>
     internal int FightSerial => _fightSerial;
 

@@ -3,10 +3,10 @@ using Engine;
 using Utils;
 
 /// <summary>
-/// The one dialog: switches for sound effects and music (stored as 1 or 0 in the plain preference
-/// store, on when missing), the version, a close button and a home button that abandons a running fight.
-/// The game speed, "Reduce motion", the pause of a fight behind the dialog and the question before
-/// leaving a fight are SettingDialog.Pace.cs.
+/// The one dialog: switches for sound effects, music and the board's idle hint (stored as 1 or 0 in
+/// the plain preference store, on when missing), the version, a close button and a home button that
+/// abandons a running fight. The game speed, "Reduce motion", the pause of a fight behind the dialog
+/// and the question before leaving a fight are SettingDialog.Pace.cs.
 /// </summary>
 public partial class SettingDialog : DialogBase
 {
@@ -20,10 +20,12 @@ public partial class SettingDialog : DialogBase
     public Button m_homeBtn = null!;
     public Toggle m_soundToggle = null!;
     public Toggle m_musicToggle = null!;
+    public Toggle m_hintToggle = null!;
     public Text m_verText = null!;
 
     private Image? m_soundBtnImg;
     private Image? m_musicBtnImg;
+    private Image? m_hintBtnImg;
 
     public override Const.UILayer GetViewLayer() => Const.UILayer.NormalView;
 
@@ -31,6 +33,7 @@ public partial class SettingDialog : DialogBase
     {
         m_soundBtnImg = Knob(m_soundToggle);
         m_musicBtnImg = Knob(m_musicToggle);
+        m_hintBtnImg = Knob(m_hintToggle);
         InitPace();
     }
 
@@ -46,8 +49,12 @@ public partial class SettingDialog : DialogBase
         m_soundToggle.SetIsOnWithoutNotify(soundOn);
         _musicChangeToogle(musicOn, true);
         _soundChangeToogle(soundOn, true);
+        var hintOn = Prefs.GetInt(Const.HINTS_PREFS, On) == On;
+        m_hintToggle.SetIsOnWithoutNotify(hintOn);
+        _hintChangeToogle(hintOn);
         m_soundToggle.OnValueChanged.AddListener(SoundChanged);
         m_musicToggle.OnValueChanged.AddListener(MusicChanged);
+        m_hintToggle.OnValueChanged.AddListener(HintChanged);
         ShowPace();
     }
 
@@ -58,6 +65,7 @@ public partial class SettingDialog : DialogBase
         m_homeBtn.OnClick.RemoveListener(ClickHome);
         m_soundToggle.OnValueChanged.RemoveListener(SoundChanged);
         m_musicToggle.OnValueChanged.RemoveListener(MusicChanged);
+        m_hintToggle.OnValueChanged.RemoveListener(HintChanged);
         HidePace();
     }
 
@@ -81,6 +89,13 @@ public partial class SettingDialog : DialogBase
             SoundManager.StopAllSound();
     }
 
+    /// <summary>Applies the hint switch: the board's idle hint reads the stored value when it next would show.</summary>
+    public void _hintChangeToogle(bool isOn)
+    {
+        ShowSwitch(m_hintToggle, m_hintBtnImg, isOn);
+        Prefs.SetInt(Const.HINTS_PREFS, isOn ? On : Off);
+    }
+
     private static void ShowSwitch(Toggle toggle, Image? knob, bool isOn)
     {
         UIUtils.SetImgGary(knob, !isOn);
@@ -99,6 +114,12 @@ public partial class SettingDialog : DialogBase
     private void MusicChanged(bool isOn)
     {
         _musicChangeToogle(isOn, false);
+        SoundManager.PlaySound(GameNames.Sounds.Click, false);
+    }
+
+    private void HintChanged(bool isOn)
+    {
+        _hintChangeToogle(isOn);
         SoundManager.PlaySound(GameNames.Sounds.Click, false);
     }
 
@@ -126,4 +147,7 @@ public partial class SettingDialog : DialogBase
 
     /// <summary>The knob images found in <see cref="OnInit"/> (tests read them).</summary>
     internal (Image? Sound, Image? Music) Knobs => (m_soundBtnImg, m_musicBtnImg);
+
+    /// <summary>The hint switch's knob found in <see cref="OnInit"/> (tests read it).</summary>
+    internal Image? HintKnob => m_hintBtnImg;
 }

@@ -8,6 +8,9 @@ public class Const
     public static readonly string MUSIC_PREFS = "MUSIC_PREFS";
     public static readonly string SOUND_PREFS = "SOUND_PREFS";
 
+    /// <summary>The idle hint's switch in the settings: 1 on (also when missing), 0 off.</summary>
+    public static readonly string HINTS_PREFS = "HINTS_PREFS";
+
     /// <summary>The player's game speed, 1, 2 or 3 (1 when missing).</summary>
     public static readonly string SPEED_PREFS = "SPEED_PREFS";
 

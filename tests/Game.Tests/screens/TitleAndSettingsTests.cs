@@ -19,12 +19,12 @@ public sealed class TitleAndSettingsTests : ScreenTestBase
     }
 
     [Fact]
-    public void A_fresh_installation_shows_both_switches_on_with_the_knob_right_and_not_grey()
+    public void A_fresh_installation_shows_every_switch_on_with_the_knob_right_and_not_grey()
     {
         var dialog = OpenSettings();
 
         Assert.Equal(SettingDialog.VersionText, dialog.m_verText.Value);
-        foreach (var (toggle, knob) in new[] { (dialog.m_soundToggle, dialog.Knobs.Sound), (dialog.m_musicToggle, dialog.Knobs.Music) })
+        foreach (var (toggle, knob) in new[] { (dialog.m_soundToggle, dialog.Knobs.Sound), (dialog.m_musicToggle, dialog.Knobs.Music), (dialog.m_hintToggle, dialog.HintKnob) })
         {
             Assert.True(toggle.IsOn);
             Assert.Equal(75f, knob!.Transform.LocalPosition.X);
@@ -33,7 +33,29 @@ public sealed class TitleAndSettingsTests : ScreenTestBase
             Assert.False(toggle.Transform.Find("off")!.GameObject.ActiveSelf);
         }
 
-        Assert.Equal((1, 1), (Prefs.GetInt(Const.MUSIC_PREFS), Prefs.GetInt(Const.SOUND_PREFS)));
+        Assert.Equal((1, 1, 1), (Prefs.GetInt(Const.MUSIC_PREFS), Prefs.GetInt(Const.SOUND_PREFS), Prefs.GetInt(Const.HINTS_PREFS)));
+        Assert.True(BoardHint.IsOn);
+    }
+
+    [Fact]
+    public void The_hints_switch_stores_its_state_turns_the_hint_off_and_shows_it_off_when_opened_again()
+    {
+        var dialog = OpenSettings();
+
+        dialog.m_hintToggle.IsOn = false;
+        Assert.Equal(0, Prefs.GetInt(Const.HINTS_PREFS));
+        Assert.False(BoardHint.IsOn);
+        Assert.Equal(-75f, dialog.HintKnob!.Transform.LocalPosition.X);
+        Assert.Same(ResCacher.GetCachedMaterial(GameNames.Addresses.GrayMaterial), dialog.HintKnob.Material);
+
+        UIManager.Instance.HideDialog(PanelType.Setting);
+        UIManager.Instance.ShowDialog(PanelType.Setting, []);
+        Assert.False(dialog.m_hintToggle.IsOn);
+        Assert.True(dialog.m_hintToggle.Transform.Find("off")!.GameObject.ActiveSelf);
+        Assert.True(dialog.m_soundToggle.IsOn && dialog.m_musicToggle.IsOn);
+
+        dialog.m_hintToggle.IsOn = true;
+        Assert.True(BoardHint.IsOn);
     }
 
     [Theory]
