@@ -46,7 +46,7 @@ internal static class FeelReport
         s.AppendLine();
         s.AppendLine(CultureInfo.InvariantCulture, $"which plays chapters 1–{Chapters} headless with the autoplayer for seeds 1–{options.Seeds} at `--speed 1`, `2` and `3`, from");
         s.AppendLine("fresh data folders (upgrades bought between chapters as the bot does). Headless, a real second is 60 frames. The bot");
-        s.AppendLine("keeps a person's pace in real seconds at every speed (0.3 s to look at a new board, 0.2 s to reach the first cell,");
+        s.AppendLine("keeps a person's pace in real seconds at every speed (1 s to study a new board, 0.2 s to reach the first cell,");
         s.AppendLine("0.12 s per link). *Locked* is the time from a chain's release to the board taking input again (the attack, the");
         s.AppendLine("counter-attack and, after a kill, the walk to the next enemy); the fight's last chain, after which the board never");
         s.AppendLine("frees, is not counted. *Input share* is the part of the fight's real time in which the board takes input.");
@@ -62,17 +62,16 @@ internal static class FeelReport
         s.AppendLine("seconds a game second takes.");
         if (fast.InputShare < TargetInputShare)
         {
-            var needed = fast.MeanLocked * TargetInputShare / (1 - TargetInputShare);
             s.AppendLine();
             s.AppendLine("## Why the input share stays under its target");
             s.AppendLine();
-            s.AppendLine(CultureInfo.InvariantCulture, $"At x3 a chain keeps the board locked {fast.MeanLocked:0.00} s on average; for the board to take input in {TargetInputShare:P0} of the");
-            s.AppendLine(CultureInfo.InvariantCulture, $"fight the player would have to spend {needed:0.00} s per chain on the free board. The autoplayer spends {fast.InputPerChain:0.00} s: it");
-            s.AppendLine("looks at a new board for 0.3 s and draws at 0.12 s a link, quicker than a person, who studies the board for a");
-            s.AppendLine("second or more. What was tried: every locked second is game time, so x3 divides all of it (the attack, the");
+            s.AppendLine(CultureInfo.InvariantCulture, $"At x3 a chain costs on average {fast.InputPerChain:0.00} s on the free board (the bot studies a new board for 1 s and");
+            s.AppendLine(CultureInfo.InvariantCulture, $"draws at 0.12 s a link) and then keeps it locked {fast.MeanLocked:0.00} s; the rest of the fight, {fast.OtherPerChain:0.00} s a chain, is");
+            s.AppendLine("locked too: the walk-in before the first board, and the last chain's blows and the knock-out, after which the board");
+            s.AppendLine("never frees. What was tried: every locked second is game time, so x3 divides all of it (the attack, the");
             s.AppendLine("counter-attack, the 0.5 s before the board frees, the walk-in) by three, and holding the screen adds nothing at x3.");
-            s.AppendLine("Shortening the fight's own delays would change the game's timing at x1, which stays as it is. A person's slower");
-            s.AppendLine("look raises the share by itself: with a one-second look the same locked time gives about 40 %.");
+            s.AppendLine("Shortening the fight's own delays would change the game's timing at x1, which stays as it is; a bot that looked");
+            s.AppendLine("longer than a person would only move the figure, not the feel.");
         }
         return s.ToString();
     }
@@ -82,6 +81,9 @@ internal static class FeelReport
         public double MeanLocked { get; init; }
 
         public double InputPerChain { get; init; }
+
+        /// <summary>Locked seconds per chain outside the counted chains: the walk-in before the first board, the last chain to the knock-out.</summary>
+        public double OtherPerChain { get; init; }
 
         public static Row From(int speed, List<SeedRun> runs)
         {
@@ -96,6 +98,7 @@ internal static class FeelReport
             {
                 MeanLocked = locked.Length > 0 ? locked.Average() : 0,
                 InputPerChain = fights.Sum(f => f.chains) > 0 ? input / fights.Sum(f => f.chains) : 0,
+                OtherPerChain = fights.Sum(f => f.chains) > 0 ? (fightSeconds - input - locked.Sum()) / fights.Sum(f => f.chains) : 0,
             };
         }
 

@@ -130,7 +130,7 @@ public sealed partial class AutoPlayer
         if (!_boardWasReady)
         {
             _boardWasReady = true;
-            Wait(ThinkSeconds);
+            Wait(StudyBoardSeconds);
             return;
         }
 
