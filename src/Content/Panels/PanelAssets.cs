@@ -15,5 +15,6 @@ internal static class PanelAssets
         AssetCatalog.RegisterTemplate(GameNames.Addresses.Panel(PanelType.Main), MainPanelTemplate.Build, ContentCatalog.PanelLabel);
         AssetCatalog.RegisterTemplate(GameNames.Addresses.Panel(PanelType.Settle), SettlePanelTemplate.Build, ContentCatalog.PanelLabel);
         AssetCatalog.RegisterTemplate(GameNames.Addresses.Panel(PanelType.Setting), SettingPanelTemplate.Build, ContentCatalog.PanelLabel);
+        AssetCatalog.RegisterTemplate(GameNames.Addresses.RewardedVideoPanel, RewardedVideoPanelTemplate.Build);
     }
 }

@@ -39,6 +39,9 @@ public static class GameNames
         public const string DarkMaterial = "Assets/Model/Matetial/SpriteDark.mat";
         public const string GlowMaterial = "Assets/Model/Matetial/OutLighting.mat";
 
+        /// <summary>The desktop stand-in's rewarded-video screen (no label: it is made when a video first plays).</summary>
+        public const string RewardedVideoPanel = "Assets/UI/Desktop/RewardedVideoPanel.prefab";
+
         public static string Panel(string panelName) => PanelFolder + panelName + PanelSuffix;
     }
 
@@ -215,6 +218,21 @@ public static class GameNames
         public const string UpDamage = "up_damage";
         public const string UpOffline = "up_offlineReward";
         public const string Revive = "btn_revive";
+    }
+
+    /// <summary>The maker's SDK: its class, the static methods the game calls and the messages it sends back to <see cref="SceneObjects.SdkManager"/>.</summary>
+    public static class Sdk
+    {
+        public const string Class = "com.brio.briosdk.SDKCenter";
+        public const string Init = "Init";
+        public const string IsVideoReady = "IsVideoReady";
+        public const string ReLoadVideo = "ReLoadVideo";
+        public const string PlayAdVideo = "PlayAdVideo";
+        public const string RecordAdjust = "RecordAdjust";
+        public const string RecordAnalysis = "RecordAnalysis";
+        public const string GainVideoAward = "GainVideoAward";
+        public const string FailShowVideo = "FailShowVideo";
+        public const string ClearCurVideoCallBack = "ClearCurVideoCallBack";
     }
 
     /// <summary>Rewarded-video placements.</summary>

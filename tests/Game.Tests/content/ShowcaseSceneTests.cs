@@ -1,5 +1,5 @@
 using Engine;
-using Content.Showcase;
+using FoodBrawl.Dev.Showcase;
 
 namespace Game.Tests.Content;
 
