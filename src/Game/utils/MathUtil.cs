@@ -1,4 +1,6 @@
 /// <summary>Random integers from one shared generator for the whole game.</summary>
+// The one generator of the game's draws: the build refuses System.Random anywhere else.
+#pragma warning disable RS0030
 public class MathUtil
 {
     private static Random seedRandom = new();
@@ -14,3 +16,4 @@ public class MathUtil
 
     internal static void ResetForTests() => seedRandom = new Random();
 }
+#pragma warning restore RS0030
