@@ -26,7 +26,7 @@ internal static class BalanceReport
         md.AppendLine();
         md.AppendLine("- On the board it draws the chain that should hurt most: n hits for n cells, or n − 1 hits and a finisher "
             + "worth the multiplier, each counted at the enemy's factor for the food as its tips show it (a resisted food at 0.5); "
-            + "equal damage goes to the longer chain. It draws at a person's pace (0.12 s a link) after 0.3 s of looking.");
+            + "equal damage goes to the longer chain. It draws at a person's pace (0.12 s a link) after 1 s of studying the board.");
         md.AppendLine("- On the main screen it collects offline income when the button is offered, then buys upgrades while the gold "
             + "covers one, the cheapest shown price first, then starts the fight.");
         md.AppendLine("- After a win it takes the tripled gold by video; after a loss it revives once by video, otherwise goes back.");

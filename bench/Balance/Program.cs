@@ -13,6 +13,8 @@ var root = BalanceOptions.FindRepositoryRoot();
 var runner = new GameRunner(root);
 Console.WriteLine("balance: building the game (Release)…");
 runner.Build();
+if (options.Feel)
+    return FeelReport.Run(runner, options, root);
 var chapters = ContentChapters.Count(root);
 Console.WriteLine($"balance: {chapters} chapters, seeds 1-{options.Seeds}, {options.Parallel} at a time");
 

@@ -268,6 +268,7 @@ public sealed class RaylibBackend : IBackend
         _open = false;
         if (Text.TextMeasurer == MeasureLine)
             Text.TextMeasurer = null;
+        _input.Dispose();
         _audio?.Dispose();
         _fonts?.Dispose();
         _textures?.Dispose();

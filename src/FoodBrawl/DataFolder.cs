@@ -4,6 +4,23 @@ namespace FoodBrawl;
 public static class DataFolder
 {
     /// <summary>
+    /// Why <paramref name="path"/> cannot be the data folder, as one line; null when it can. The folder
+    /// itself, or a folder it would be made in, may already exist as a file.
+    /// </summary>
+    public static string? Problem(string path)
+    {
+        if (File.Exists(path))
+            return $"the data folder {path} is a file, not a folder";
+        for (var parent = Path.GetDirectoryName(path); !string.IsNullOrEmpty(parent); parent = Path.GetDirectoryName(parent))
+        {
+            if (File.Exists(parent))
+                return $"the data folder {path} cannot be made: {parent} is a file, not a folder";
+        }
+
+        return null;
+    }
+
+    /// <summary>
     /// The per-user data folder: %LOCALAPPDATA%\FoodBrawl on Windows, ~/Library/Application Support/FoodBrawl
     /// on macOS, else $XDG_DATA_HOME/FoodBrawl or ~/.local/share/FoodBrawl.
     /// </summary>

@@ -29,6 +29,8 @@ internal static class GameProgram
         Application.IsHeadless = options.Headless;
         if (options.Seed is { } seed)
             MathUtil.Seed(seed);
+        if (options.Speed is { } speed)
+            GameSpeed.UseForThisRun(speed);
 
         // The stores, the content catalog and the painted art need no window: they are made on
         // workers while the window and its GL context come up, and are all there before the first scene.

@@ -8,6 +8,13 @@ if (options is null)
     return 2;
 }
 
+// A data folder that is a file is a bad argument, told in one line before anything starts.
+if (DataFolder.Problem(Path.GetFullPath(options.DataDir ?? DataFolder.Default())) is { } folderProblem)
+{
+    Console.Error.WriteLine($"FoodBrawl: {folderProblem}");
+    return 2;
+}
+
 try
 {
     return GameProgram.Run(options);

@@ -7,7 +7,7 @@ public sealed record ProgramOptions
 {
     public const string Usage =
         "usage: FoodBrawl [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE] [--bot] [--chapters K] " +
-        "[--seed S] [--bench] [--fps N] [--editor] [--showcase] [--fight-demo impact|death] [--gallery] [--probe]";
+        "[--seed S] [--speed 1|2|3] [--bench] [--fps N] [--editor] [--showcase] [--fight-demo impact|death] [--gallery] [--probe]";
 
     /// <summary>Highest frame cap <c>--fps</c> takes.</summary>
     public const int MaxFps = 1000;
@@ -31,6 +31,9 @@ public sealed record ProgramOptions
     public bool BotNoUpgrades { get; init; }
 
     public int? Seed { get; init; }
+
+    /// <summary>The game speed of this run (1, 2 or 3), in place of the stored one; null keeps the player's.</summary>
+    public int? Speed { get; init; }
 
     public bool Bench { get; init; }
 
@@ -128,6 +131,17 @@ public sealed record ProgramOptions
                     }
 
                     options = options with { FightDemo = moment };
+                    break;
+                case "--speed":
+                    if (!TakeValue(args, ref i, arg, out var speedText, out error))
+                        return null;
+                    if (!int.TryParse(speedText, NumberStyles.None, CultureInfo.InvariantCulture, out var speed) || speed < GameSpeed.Slowest || speed > GameSpeed.Fastest)
+                    {
+                        error = $"--speed needs 1, 2 or 3, not '{speedText}'";
+                        return null;
+                    }
+
+                    options = options with { Speed = speed };
                     break;
                 case "--seed":
                     if (!TakeValue(args, ref i, arg, out var seedText, out error))

@@ -71,6 +71,25 @@ public sealed partial class HeadlessRunTests : IDisposable
         Assert.Contains("--frames", stderr);
     }
 
+    [Theory]
+    [InlineData("", "is a file, not a folder")]
+    [InlineData("inside", "cannot be made: ")]
+    public void A_data_folder_that_is_a_file_exits_2_with_one_line_saying_so(string below, string says)
+    {
+        var file = Path.Combine(_dataDir, "progress-here");
+        File.WriteAllText(file, "not a folder");
+        var folder = below.Length == 0 ? file : Path.Combine(file, below);
+
+        var (code, stdout, stderr) = Run("--headless", "--frames", "10", "--data-dir", folder);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout.Trim());
+        var line = Assert.Single(stderr.Trim().Split('\n'));
+        Assert.StartsWith($"FoodBrawl: the data folder {folder} ", line);
+        Assert.Contains(says, line);
+        Assert.Equal("not a folder", File.ReadAllText(file)); // nothing written over it
+    }
+
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
 
     private static (int Code, string Stdout, string Stderr) Run(params string[] args) => ProgramRunner.Run(underXvfb: false, args);

@@ -8,7 +8,7 @@ public sealed class ProgramOptionsTests
     public void Every_flag_is_read()
     {
         var options = ProgramOptions.Parse(
-            new[] { "--data-dir", "d", "--headless", "--frames", "300", "--screenshot", "s.png", "--bot", "--chapters", "2", "--seed", "-7", "--bench", "--fps", "0" },
+            new[] { "--data-dir", "d", "--headless", "--frames", "300", "--screenshot", "s.png", "--bot", "--chapters", "2", "--seed", "-7", "--bench", "--fps", "0", "--speed", "3" },
             out var error);
 
         Assert.Null(error);
@@ -23,6 +23,7 @@ public sealed class ProgramOptionsTests
             Seed = -7,
             Bench = true,
             Fps = 0,
+            Speed = 3,
         }, options);
     }
 
@@ -37,6 +38,9 @@ public sealed class ProgramOptionsTests
     [InlineData("--frames ten", "--frames needs a positive whole number, not 'ten'")]
     [InlineData("--seed 1.5", "--seed needs a whole number, not '1.5'")]
     [InlineData("--data-dir --headless", "--data-dir needs a value")]
+    [InlineData("--speed 4", "--speed needs 1, 2 or 3, not '4'")]
+    [InlineData("--speed 0", "--speed needs 1, 2 or 3, not '0'")]
+    [InlineData("--speed fast", "--speed needs 1, 2 or 3, not 'fast'")]
     [InlineData("--chapters 3", "--chapters goes with --bot")]
     [InlineData("--fps -1", "--fps needs a whole number from 0 (uncapped) to 1000, not '-1'")]
     [InlineData("--fps 1001", "--fps needs a whole number from 0 (uncapped) to 1000, not '1001'")]

@@ -11,6 +11,9 @@ balance run (bench/BALANCE.md) shows the autoplayer drawing chains of about five
 multiplier in every other one, which the plain model left out, so that every chapter was won with
 room to spare at levels far below the ones its gold bought. Chapter 1 stays on the plain model: a
 fresh player must win it whatever chains they draw.
+
+Every number the model is tuned by sits in the block of knobs just below; the rest of the file is
+content (who fights where, the map pictures) and the code that turns both into tables.
 """
 import json
 import math
@@ -21,7 +24,88 @@ import sys
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 OUT = os.path.join(ROOT, "assets", "Configs")
 
-LADDER_LEVELS = 50
+# ================================================================ the balance model's knobs
+
+# Upgrade ladders: value and price of every level. Damage and health grow 6% a level plus a small
+# linear part so early levels feel worth buying; prices grow 12.5% a level, so each level costs more
+# fights than the one before. Offline income is gold per hour and pays back its price in about a day
+# of absence at every level. The ladders run past the last chapter's par, so the last chapter,
+# replayed after the game is won, still has upgrades to buy.
+LADDER_LEVELS = 100
+DAMAGE_VALUE = lambda l: 10 * 1.06 ** (l - 1) + 0.6 * (l - 1)
+DAMAGE_PRICE = lambda l: 40 * 1.125 ** (l - 2)
+HP_VALUE = lambda l: 100 * 1.06 ** (l - 1) + 6 * (l - 1)
+HP_PRICE = lambda l: 40 * 1.125 ** (l - 2)
+OFFLINE_VALUE = lambda l: 20 * 1.09 ** (l - 1) + 2 * (l - 1)
+OFFLINE_PRICE = lambda l: 150 * 1.14 ** (l - 2)
+
+# chapter: levels (the last one is the boss), par upgrade level, chain length the model plays.
+# The par level is where the gold of the chapters before it leaves a player who buys as they go.
+CHAPTERS = [
+    (5, 1, 3),
+    (5, 2, 4),
+    (6, 4, 4),
+    (6, 7, 4),
+    (6, 10, 4),
+    (7, 13, 4),
+    (7, 17, 4),
+    (7, 21, 4),
+    (8, 25, 4),
+    (8, 30, 4),
+    (8, 35, 4),
+    (8, 40, 4),
+    # the second half of the street: the par climbs a little faster each few chapters
+    (8, 45, 4),
+    (8, 50, 4),
+    (8, 55, 4),
+    (8, 61, 4),
+    (8, 67, 4),
+    (8, 73, 4),
+    (8, 79, 4),
+    (8, 85, 4),
+]
+NEXT_PAR_AFTER_LAST = 5       # upgrade levels the last chapter's gold is sized to buy
+
+# Chains as the model plays them. Chapter 1 must fall to a fresh player whatever chains they draw;
+# from chapter 2 on each chain counts FINISHER_HITS extra hits: the finishers of the multipliers that
+# long chains leave (one chain in two, x3 to x9) and the weak foods a player learns to pick, as the
+# balance run sees them.
+FIRST_CHAPTER_CHAINS = (3, 4, 5)
+FINISHER_HITS = 6
+
+# Enemy size against the par player: an ordinary enemy takes ENEMY_HITS chains of ENEMY_HIT_CELLS
+# cells at par damage and deals ENEMY_DAMAGE_SHARE of par health a hit; the levels of a chapter ramp
+# from LEVEL_RAMP_START to LEVEL_RAMP_START + LEVEL_RAMP_SPAN. Bosses are BOSS_HP and BOSS_DAMAGE
+# times an ordinary enemy of their chapter.
+ENEMY_HITS = 4
+ENEMY_HIT_CELLS = 2.6
+ENEMY_DAMAGE_SHARE = 0.055
+LEVEL_RAMP_START = 0.85
+LEVEL_RAMP_SPAN = 0.3
+BOSS_HP = 2.4
+BOSS_DAMAGE = 1.25
+TIER_CHAPTERS = 3             # AttriRate, the tier multiplier, steps up once every this many chapters
+TUNE_MARGIN = 0.92            # enemies are this share of the largest the model clears at par
+
+# Heals between levels: five heals of ReHp on the way to each level give back about a fifth of the
+# par health.
+REHP_SHARE = 0.04
+REHP_GROWTH = 0.05
+
+# Gold: a won chapter pays GOLD_SHARE of the upgrades from its par to the next (early chapters pay
+# at least GOLD_FLOOR + GOLD_FLOOR_STEP a chapter, so a new player feels the upgrades at once); later
+# levels pay LEVEL_PAY_STEP more each, the boss BOSS_PAY times the level before it, and every enemy
+# drops DROP_SHARE of its level's reward.
+GOLD_SHARE = 0.85
+GOLD_FLOOR = 160
+GOLD_FLOOR_STEP = 40
+LEVEL_PAY_STEP = 0.25
+BOSS_PAY = 1.6
+DROP_SHARE = 0.4
+
+# The knobs --report lists (the ladders and the chapter table print their own lines).
+REPORTED_KNOBS = ("FINISHER_HITS", "ENEMY_HITS", "ENEMY_HIT_CELLS", "ENEMY_DAMAGE_SHARE", "BOSS_HP", "BOSS_DAMAGE",
+                  "TIER_CHAPTERS", "TUNE_MARGIN", "REHP_SHARE", "GOLD_SHARE", "BOSS_PAY", "DROP_SHARE")
 
 # ---------------------------------------------------------------- upgrade ladders
 
@@ -54,12 +138,9 @@ def ladder(attri, cost):
     return rows
 
 
-# Damage and health grow 6% a level plus a small linear part so early levels feel worth buying;
-# prices grow 12.5% a level, so each level costs more fights than the one before.
-DAMAGE = ladder(lambda l: 10 * 1.06 ** (l - 1) + 0.6 * (l - 1), lambda l: 40 * 1.125 ** (l - 2))
-HP = ladder(lambda l: 100 * 1.06 ** (l - 1) + 6 * (l - 1), lambda l: 40 * 1.125 ** (l - 2))
-# Offline income: gold per hour; pays back its price in about a day of absence at every level.
-OFFLINE = ladder(lambda l: 20 * 1.09 ** (l - 1) + 2 * (l - 1), lambda l: 150 * 1.14 ** (l - 2))
+DAMAGE = ladder(DAMAGE_VALUE, DAMAGE_PRICE)
+HP = ladder(HP_VALUE, HP_PRICE)
+OFFLINE = ladder(OFFLINE_VALUE, OFFLINE_PRICE)
 
 
 def attri(table, level):
@@ -123,35 +204,20 @@ def load_roster(path=ROSTER_FILE):
 REGULARS, BOSSES = load_roster()
 PREFAB_INDEX = {r[1]: i for i, r in enumerate(REGULARS)}
 
-# chapter: levels (the last one is the boss), par upgrade level, chain length the model plays
-CHAPTERS = [
-    (5, 1, 3),
-    (5, 2, 4),
-    (6, 4, 4),
-    (6, 7, 4),
-    (6, 10, 4),
-    (7, 13, 4),
-    (7, 17, 4),
-    (7, 21, 4),
-    (8, 25, 4),
-    (8, 30, 4),
-    (8, 35, 4),
-    (8, 40, 4),
+BOSS_INDEX = {b[1]: i for i, b in enumerate(BOSSES)}
+
+# The boss at the end of each chapter, by prefab. The first twelve chapters bring a new boss each;
+# from chapter 13 on old bosses come back stronger, and two new ones hold the middle and the end.
+BOSS_ORDER = [
+    "boss_bertha", "boss_warlord", "boss_mama", "boss_cleaver", "boss_duke", "boss_sizzla",
+    "boss_baron", "boss_gil", "boss_deepfry", "boss_khan", "boss_tsar", "boss_grillmaster",
+    "boss_warlord", "boss_mama", "boss_cleaver", "boss_don",
+    "boss_sizzla", "boss_gil", "boss_grillmaster", "boss_critic",
 ]
 
-if len(BOSSES) != len(CHAPTERS):
-    raise RosterError(f"{ROSTER_FILE}: {len(BOSSES)} bosses for {len(CHAPTERS)} chapters (one boss per chapter, in chapter order)")
-
-BOSS_HP = 2.4      # boss health against an ordinary enemy of the same chapter
-
-# Extra hits per chain from chapter 2 on: the finishers of the multipliers that long chains leave
-# (one chain in two, x3 to x9) and the weak foods a player learns to pick, as the balance run sees them.
-FINISHER_HITS = 6
-BOSS_DAMAGE = 1.25
-
-
 # Regular enemies of each chapter's non-boss levels, by prefab, in level order.
-# New faces arrive two a chapter and lead it; known faces come back stronger later.
+# New faces arrive two a chapter at first, one a chapter later on, and lead it; known faces come
+# back stronger later.
 ROSTERS = [
     ["enemy_gus", "enemy_nora", "enemy_pete", "enemy_gus"],
     ["enemy_dan", "enemy_gus", "enemy_tito", "enemy_nora"],
@@ -165,7 +231,29 @@ ROSTERS = [
     ["enemy_karl", "enemy_dan", "enemy_bea", "enemy_paul", "enemy_gus", "enemy_hank", "enemy_chuck"],
     ["enemy_chuck", "enemy_tito", "enemy_sam", "enemy_pete", "enemy_kumar", "enemy_suki", "enemy_wanda"],
     ["enemy_gus", "enemy_pete", "enemy_nora", "enemy_bea", "enemy_hank", "enemy_sam", "enemy_kumar"],  # the old guard returns for the last stand
+    ["enemy_bruno", "enemy_gus", "enemy_suki", "enemy_karl", "enemy_wanda", "enemy_chuck", "enemy_bea"],
+    ["enemy_polly", "enemy_bruno", "enemy_dan", "enemy_tito", "enemy_paul", "enemy_hank", "enemy_sam"],
+    ["enemy_finn", "enemy_polly", "enemy_nora", "enemy_pete", "enemy_kumar", "enemy_bea", "enemy_karl"],
+    ["enemy_bruno", "enemy_finn", "enemy_wanda", "enemy_suki", "enemy_chuck", "enemy_dan", "enemy_hank"],
+    ["enemy_gina", "enemy_polly", "enemy_tito", "enemy_sam", "enemy_paul", "enemy_gus", "enemy_kumar"],
+    ["enemy_bubba", "enemy_gina", "enemy_finn", "enemy_nora", "enemy_karl", "enemy_pete", "enemy_chuck"],
+    ["enemy_colette", "enemy_bubba", "enemy_bruno", "enemy_wanda", "enemy_sam", "enemy_hank", "enemy_suki"],
+    ["enemy_polly", "enemy_finn", "enemy_gina", "enemy_bubba", "enemy_colette", "enemy_bruno", "enemy_gus"],  # the new street closes ranks, Gus holds the door
 ]
+
+
+def check_cast():
+    """Every chapter has its boss and its regulars; every fighter of the roster fights somewhere."""
+    for name, table in (("BOSS_ORDER", BOSS_ORDER), ("ROSTERS", ROSTERS)):
+        if len(table) != len(CHAPTERS):
+            raise SystemExit(f"{name} names {len(table)} chapters, CHAPTERS has {len(CHAPTERS)}")
+    for chapter, prefab in enumerate(BOSS_ORDER, 1):
+        if prefab not in BOSS_INDEX:
+            raise SystemExit(f"chapter {chapter}: '{prefab}' is not a boss of {ROSTER_FILE}")
+    idle = [b[1] for b in BOSSES if b[1] not in BOSS_ORDER]
+    idle += [r[1] for r in REGULARS if not any(r[1] in roster for roster in ROSTERS)]
+    if idle:
+        raise SystemExit(f"{ROSTER_FILE}: in the roster but in no chapter: {', '.join(idle)}")
 
 
 def chapter_roster(chapter):
@@ -182,9 +270,9 @@ def enemy_stats(chapter, level, scale):
     levels, par, _ = CHAPTERS[chapter - 1]
     d = attri(DAMAGE, par)
     h = attri(HP, par)
-    ramp = 0.85 + 0.3 * (level - 1) / max(1, levels - 2)
-    base_hp = d * 4 * 2.6 * ramp * scale
-    base_dmg = h * 0.055 * ramp * scale
+    ramp = LEVEL_RAMP_START + LEVEL_RAMP_SPAN * (level - 1) / max(1, levels - 2)
+    base_hp = d * ENEMY_HITS * ENEMY_HIT_CELLS * ramp * scale
+    base_dmg = h * ENEMY_DAMAGE_SHARE * ramp * scale
     if level == levels:
         return base_hp * BOSS_HP, base_dmg * BOSS_DAMAGE, None
     who = chapter_roster(chapter)[level - 1]
@@ -192,8 +280,8 @@ def enemy_stats(chapter, level, scale):
 
 
 def attri_rate(chapter, boss):
-    # The tier multiplier: one step every three chapters, one more for a boss.
-    return 1 + (chapter - 1) // 3 + (1 if boss else 0)
+    # The tier multiplier: one step every few chapters, one more for a boss.
+    return 1 + (chapter - 1) // TIER_CHAPTERS + (1 if boss else 0)
 
 
 def build_chapter_enemies(chapter, scale):
@@ -205,7 +293,7 @@ def build_chapter_enemies(chapter, scale):
         rate = attri_rate(chapter, boss)
         shown = par + (level - 1) // 2
         if boss:
-            name, prefab, desc, special, buffs = BOSSES[chapter - 1]
+            name, prefab, desc, special, buffs = BOSSES[BOSS_INDEX[BOSS_ORDER[chapter - 1]]]
             zoom = [shown + 2, shown + 3]
         else:
             name, prefab, desc, _, _, special, buffs = REGULARS[who]
@@ -258,8 +346,7 @@ def min_level(enemies, rehp, chain):
 
 def rehp_for(chapter, levels):
     par = CHAPTERS[chapter - 1][1]
-    # five heals of ReHp on the way to each level give back about a fifth of the par health
-    return [0] + [max(2, int(round(attri(HP, par) * 0.04 * (1 + 0.05 * l)))) for l in range(1, levels)]
+    return [0] + [max(2, int(round(attri(HP, par) * REHP_SHARE * (1 + REHP_GROWTH * l)))) for l in range(1, levels)]
 
 
 def tune_chapter(chapter):
@@ -270,14 +357,13 @@ def tune_chapter(chapter):
     for _ in range(40):
         mid = (lo + hi) / 2
         enemies = build_chapter_enemies(chapter, mid)
-        # chapter 1 must fall to a fresh player whatever chains they draw
-        chains = (3, 4, 5) if chapter == 1 else (chain,)
+        chains = FIRST_CHAPTER_CHAINS if chapter == 1 else (chain,)
         bonus = 0 if chapter == 1 else FINISHER_HITS
         if all(simulate(enemies, rehp, par, c, bonus)[0] for c in chains):
             lo = mid
         else:
             hi = mid
-    return lo * 0.92, rehp
+    return lo * TUNE_MARGIN, rehp
 
 # ---------------------------------------------------------------- gold
 
@@ -288,24 +374,23 @@ def upgrade_cost(table, frm, to):
 def chapter_gold_target(chapter):
     """Gold a won chapter should pay (levels, drops and the plain settle reward) to reach the next par."""
     par = CHAPTERS[chapter - 1][1]
-    nxt = CHAPTERS[chapter][1] if chapter < len(CHAPTERS) else par + 5
+    nxt = CHAPTERS[chapter][1] if chapter < len(CHAPTERS) else par + NEXT_PAR_AFTER_LAST
     need = upgrade_cost(DAMAGE, par, nxt) + upgrade_cost(HP, par, nxt)
-    # early chapters pay a little more than they must, so a new player feels the upgrades at once
-    return max(need * 0.85, 160 + 40 * (chapter - 1))
+    return max(need * GOLD_SHARE, GOLD_FLOOR + GOLD_FLOOR_STEP * (chapter - 1))
 
 
 def set_rewards(chapter, enemies):
     levels = len(enemies)
     target = chapter_gold_target(chapter)
     # gold = 2 x sum(CrossReward) (levels, then the settle view) + sum(DropReward)
-    weights = [1 + 0.25 * (l - 1) for l in range(1, levels)]
-    weights.append(weights[-1] * 1.6)   # the boss pays best
-    unit = target / (2.4 * sum(weights))
+    weights = [1 + LEVEL_PAY_STEP * (l - 1) for l in range(1, levels)]
+    weights.append(weights[-1] * BOSS_PAY)   # the boss pays best
+    unit = target / ((2 + DROP_SHARE) * sum(weights))
     cross = []
     for i, e in enumerate(enemies):
         c = nice(unit * weights[i])
         cross.append(max(10, c))
-        e["DropReward"] = max(5, nice(unit * weights[i] * 0.4))
+        e["DropReward"] = max(5, nice(unit * weights[i] * DROP_SHARE))
     return cross
 
 # ---------------------------------------------------------------- maps
@@ -348,6 +433,30 @@ MAP_ART = [
     # chapter 12
     ["......", ".1111.", ".#..#.", "#.22.#", ".#..#.", "......"],
     ["......", "#.11.#", "..##..", "1.##.1", "..##..", "#....#"],
+    # chapter 13: arches
+    ["......", "......", "#.##.#", ".1..1.", "......", "..##.."],
+    ["......", ".2..2.", "......", "#.33.#", "......", "#.11.#"],
+    # chapter 14: a wall across the diagonal, one way and the other
+    ["......", "#.....", ".#..2.", "..#...", ".2.#..", "....#."],
+    ["......", ".....#", ".2..#.", "...#..", "..#.2.", ".#...."],
+    # chapter 15: the fudge ring
+    ["......", ".1221.", ".2..2.", ".2..2.", ".1221.", "......"],
+    ["......", "#....#", "..##..", ".3..3.", "..##..", "#....#"],
+    # chapter 16: the oven
+    ["......", "##..##", "#.22.#", "......", ".#..#.", "3....3"],
+    ["......", ".#..#.", "1.##.1", "1.##.1", ".#..#.", "......"],
+    # chapter 17: stepping stones
+    ["......", ".#.#..", "......", "..#.#.", "......", ".1.1.1"],
+    ["......", "2.#..2", "......", "2..#.2", "......", "#.33.#"],
+    # chapter 18: the maze
+    ["......", "###...", "......", "...###", "......", ".2..2."],
+    ["......", "...###", ".1....", "###...", "....1.", "......"],
+    # chapter 19: the pinwheel
+    ["......", "..#...", "#.33..", "..33.#", "...#..", "......"],
+    ["......", "3..#.3", ".#....", "....#.", "..#...", "3....3"],
+    # chapter 20: the last stand
+    ["......", "#3..3#", ".#..#.", "..##..", ".#22#.", "#....#"],
+    ["......", ".#33#.", "#....#", ".2##2.", "#....#", ".#11#."],
 ]
 
 
@@ -415,6 +524,8 @@ def build_map(index, art):
 
 
 def build_maps():
+    if len(MAP_ART) != 2 * len(CHAPTERS):
+        raise SystemExit(f"MAP_ART holds {len(MAP_ART)} maps; {len(CHAPTERS)} chapters play on two each")
     rows = []
     for index, art in enumerate(MAP_ART):
         for attempt in range(50):
@@ -459,17 +570,20 @@ def write(name, rows):
 
 def main():
     report = "--report" in sys.argv
+    check_cast()
     os.makedirs(OUT, exist_ok=True)
     maps = build_maps()
     enemies, levels = [], []
-    lines = []
+    lines = ["knobs: " + ", ".join(f"{name} {globals()[name]}" for name in REPORTED_KNOBS)]
+    seen, total_gold = set(), 0
     for chapter in range(1, len(CHAPTERS) + 1):
         scale, rehp = tune_chapter(chapter)
         rows = build_chapter_enemies(chapter, scale)
         cross = set_rewards(chapter, rows)
         count, par, chain = CHAPTERS[chapter - 1]
+        first_map = (chapter - 1) * 2 + 1   # two boards a chapter, its levels taking turns on them
         for level in range(1, count + 1):
-            map_id = (chapter - 1) * 2 + 1 + (level - 1) % 2
+            map_id = first_map + (level - 1) % 2
             levels.append({
                 "Chapter": chapter, "Level": level, "MapId": map_id, "EnemyId": rows[level - 1]["Id"],
                 "ReHp": rehp[level - 1] if level > 1 else rehp[1], "CrossReward": cross[level - 1],
@@ -482,6 +596,15 @@ def main():
                      f"min level chain3/4/5 = {need}; gold {gold}; boss {rows[-1]['Hp'] * rows[-1]['AttriRate']}hp/"
                      f"{rows[-1]['Damage'] * rows[-1]['AttriRate']}dmg; first {rows[0]['Hp'] * rows[0]['AttriRate']}hp/"
                      f"{rows[0]['Damage'] * rows[0]['AttriRate']}dmg")
+        total_gold += gold
+        boss = rows[-1]["Name"] + ("" if rows[-1]["Prefab"] in seen else " (new)")
+        arrivals = []
+        for r in rows[:-1]:
+            if r["Prefab"] not in seen:
+                arrivals.append(r["Name"])
+                seen.add(r["Prefab"])
+        seen.add(rows[-1]["Prefab"])
+        lines.append(f"       {count} levels, maps {first_map}-{first_map + 1}; boss {boss}; new faces: {', '.join(arrivals) or 'none'}")
     write("AttriDamage", DAMAGE)
     write("AttriHp", HP)
     write("AttriOffline", OFFLINE)
@@ -492,7 +615,10 @@ def main():
     write("Map", maps)
     if report:
         print("\n".join(lines))
-        for l in (1, 2, 5, 10, 20, 30, 40, 50):
+        last_par = CHAPTERS[-1][1] + NEXT_PAR_AFTER_LAST
+        print(f"all {len(CHAPTERS)} chapters: {len(levels)} levels, gold {total_gold} without videos; "
+              f"damage and health from L1 to L{last_par} cost {upgrade_cost(DAMAGE, 1, last_par) + upgrade_cost(HP, 1, last_par)}")
+        for l in (1, 2, 5, 10, 20, 30, 40, 50, 60, 70, 80, 90, 100):
             print(f"L{l}: dmg {attri(DAMAGE, l)} hp {attri(HP, l)} offline {attri(OFFLINE, l)}/h "
                   f"cost {DAMAGE[l - 1]['NeedCoins']} / {OFFLINE[l - 1]['NeedCoins']}")
 

@@ -15,9 +15,12 @@ public static class FighterGallery
     public const string SceneName = "FighterGallery";
 
     private const int PerRow = 5;
-    private const float Spacing = 1.3f;
-    private const float RowHeight = 1.95f;
+    private const float Spacing = 1.72f;
+    private const float RowHeight = 2.1f;
     private const float LabelSize = 16f;
+    private const float LabelRise = 6f;
+    private const float LabelHeight = 48f;
+    private const float LabelGap = 8f;
     private const float Distance = 20f;
     private const float Tilt = 4f;
 
@@ -89,16 +92,20 @@ public static class FighterGallery
         stand.Color = entry.IsBoss ? Boss : Stand;
         stand.Transform.Position = at - new Vector3(0f, 0.03f, 0f);
 
+        // Names hang from just under the stand; one too long for its column wraps onto a second line
+        // instead of running into its neighbour's.
         var below = camera.WorldToScreenPoint(at - new Vector3(0f, 0.16f, 0f));
         var node = new GameObject(entry.Prefab + "Label");
         node.Transform.SetParent(canvas, worldPositionStays: false);
-        node.Transform.LocalPosition = new Vector3(below.X, below.Y, 0f);
-        UIRect.Of(node).Size = new Vector2(Spacing * 95f, 26f);
+        node.Transform.LocalPosition = new Vector3(below.X, below.Y + LabelRise - (LabelHeight * 0.5f), 0f);
+        var column = MathF.Abs(camera.WorldToScreenPoint(at + new Vector3(0f, 0f, Spacing)).X - camera.WorldToScreenPoint(at).X);
+        UIRect.Of(node).Size = new Vector2(column - LabelGap, LabelHeight);
         var label = node.AddComponent<Text>();
         label.Value = entry.Name;
         label.FontSize = LabelSize;
         label.Color = Ink;
-        label.Alignment = UIAlignment.MiddleCenter;
+        label.Alignment = UIAlignment.UpperCenter;
+        label.Wrap = true;
         label.Weight = FontWeight.Bold;
     }
 }

@@ -81,6 +81,9 @@ public partial class FoodBoard : Component
             events.UnRegist(EventConstDefine.FOODBOARD_CLEAR, _onClearListener);
     }
 
+    /// <summary>True while the board waits for a chain: every cell laid out, input on, no chain begun.</summary>
+    public bool TakesInput => m_boardState == Board_State.NORMAL && m_curActive.Count == 0 && m_curBoardIdList.Count == CellCount;
+
     public int GetIdByIndex(int index) => m_curBoardIdList[index];
 
     public FoodItem? GetItemByIndex(int index) => m_curBoardItemList[index];

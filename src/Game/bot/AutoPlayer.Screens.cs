@@ -119,7 +119,7 @@ public sealed partial class AutoPlayer
         var board = view.m_foodBoard;
         var fight = App.fightManager;
         var ready = board is not null && board.m_boardState == Board_State.NORMAL && board.m_curActive.Count == 0
-            && board.m_curBoardIdList.Count == ChainFinder.Cells && fight.m_enemyRole is { m_curHp: > 0 } && fight.m_playerRole.m_curHp > 0;
+            && board.m_curBoardIdList.Count == ChainSearch.Cells && fight.m_enemyRole is { m_curHp: > 0 } && fight.m_playerRole.m_curHp > 0;
         if (!ready)
         {
             _boardWasReady = false;
@@ -130,16 +130,23 @@ public sealed partial class AutoPlayer
         if (!_boardWasReady)
         {
             _boardWasReady = true;
-            Wait(ThinkSeconds);
+            Wait(StudyBoardSeconds);
             return;
         }
 
-        BotScreen.ReadBoard(board!, _finder);
-        BotScreen.ReadFoodFactors(view, _finder);
-        if (!_finder.Find())
+        // A caption for a new player is read and tapped away first, as a person does.
+        if (BotScreen.Caption(view) is { } caption)
+        {
+            ClickAt(BotScreen.CentreOf(caption));
+            return;
+        }
+
+        _search.ReadBoard(board!);
+        BotScreen.ReadFoodFactors(view, _search);
+        if (!_search.Find(BestChainStrategy.Instance))
             return; // no chain can be drawn: the board rescues itself, and a board that does not is a stall
-        _pointer.Drag(board!, _finder.Best);
-        _journal.ChainDrawn(_finder.Best.Length, _finder.BestMutly);
+        _pointer.Drag(board!, _search.Best);
+        _journal.ChainDrawn(_search.Best.Length, _search.BestMutly);
         ChainsDrawn++;
         _boardWasReady = false;
     }
@@ -216,6 +223,8 @@ public sealed partial class AutoPlayer
         }
 
         _wasFighting = fighting;
+        if (fighting)
+            _journal.FightStep(BotScreen.Panel<FightView>(PanelType.Fight)?.m_foodBoard is { m_boardState: Board_State.NORMAL });
     }
 
     private int ShownScreens() =>

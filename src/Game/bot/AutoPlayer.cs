@@ -26,15 +26,18 @@ public sealed record BotSettings(int Chapters, int? Seed, bool ClockFollowsGame 
 /// </summary>
 public sealed partial class AutoPlayer : IInputDriver
 {
-    /// <summary>How long a person looks at a new screen or a new board before acting.</summary>
+    /// <summary>How long a person looks at a new screen before acting.</summary>
     public const float ThinkSeconds = 0.3f;
+
+    /// <summary>How long a person studies a new board before drawing: finding a chain takes longer than reading a button.</summary>
+    public const float StudyBoardSeconds = 1.0f;
 
     /// <summary>Fights of one chapter lost in a row after which the bot reports it stuck instead of playing on.</summary>
     public const int GiveUpAfterLosses = 10;
 
     private readonly BotSettings _settings;
     private readonly BotPointer _pointer = new();
-    private readonly ChainFinder _finder = new();
+    private readonly ChainSearch _search = new();
     private readonly RunInvariants _invariants = new();
     private readonly ProgressWatch _progress = new();
     private readonly BotJournal _journal = new();

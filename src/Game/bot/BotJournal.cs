@@ -5,7 +5,8 @@ using Engine;
 /// <summary>
 /// The autoplayer's record of a run: one JSON line per chapter fight in "bot.jsonl" of the data
 /// folder (the chapter, which try it was, won or lost, revived or not, the gold it earned, the
-/// upgrade levels it was fought at, the chains drawn and the time it took), plus the offline income collected. The
+/// upgrade levels it was fought at, the chains drawn and the time it took, the real seconds each chain
+/// kept the board locked and those in which the board took input), plus the offline income collected. The
 /// balance run reads it back. Nothing is written when the run keeps no data folder.
 /// </summary>
 public sealed class BotJournal
@@ -13,6 +14,7 @@ public sealed class BotJournal
     public const string FileName = "bot.jsonl";
 
     private readonly Dictionary<int, int> _triesByChapter = new();
+    private readonly BotPace _pace = new();
     private Try? _open;
 
     /// <summary>Chapter fights finished so far.</summary>
@@ -33,6 +35,14 @@ public sealed class BotJournal
         var tries = _triesByChapter.GetValueOrDefault(chapter) + 1;
         _triesByChapter[chapter] = tries;
         _open = new Try(chapter, tries, hpLv, atkLv, offlineLv, Time.UnscaledTime);
+        _pace.BeginFight();
+    }
+
+    /// <summary>A step of the open fight, with whether its board takes input.</summary>
+    public void FightStep(bool boardTakesInput)
+    {
+        if (_open is not null)
+            _pace.Step(boardTakesInput);
     }
 
     /// <summary>The title bar's gold went up by <paramref name="amount"/>: a fight's reward, or offline income between fights.</summary>
@@ -74,7 +84,12 @@ public sealed class BotJournal
         Write(new FightLine(
             open.Chapter, open.TryNumber, open.Won, revived, open.GoldEarned, goldNow, open.HpLv, open.AtkLv, open.OfflineLv,
             open.Chains, open.Cells, open.Finishers,
-            Math.Round(Time.UnscaledTime - open.StartedAt, 2), Math.Round(Time.UnscaledTime, 2), OfflineGold));
+            Math.Round(Time.UnscaledTime - open.StartedAt, 2), Math.Round(Time.UnscaledTime, 2), OfflineGold)
+        {
+            Locked = [.. _pace.Locked],
+            FightSeconds = Math.Round(_pace.FightSeconds, 2),
+            InputSeconds = Math.Round(_pace.InputSeconds, 2),
+        });
     }
 
     public bool InFight => _open is not null;
@@ -134,7 +149,19 @@ public sealed class BotJournal
         [property: JsonPropertyName("finishers")] int Finishers,
         [property: JsonPropertyName("seconds")] double Seconds,
         [property: JsonPropertyName("clock")] double Clock,
-        [property: JsonPropertyName("offlineGold")] long OfflineGold);
+        [property: JsonPropertyName("offlineGold")] long OfflineGold)
+    {
+        /// <summary>Real seconds from each chain's release to the board taking input again.</summary>
+        [JsonPropertyName("locked")]
+        public double[] Locked { get; init; } = [];
+
+        /// <summary>Real seconds of the fight, and those in which the board took input.</summary>
+        [JsonPropertyName("fightSeconds")]
+        public double FightSeconds { get; init; }
+
+        [JsonPropertyName("inputSeconds")]
+        public double InputSeconds { get; init; }
+    }
 }
 
 // Written by the generator at build time, so the journal needs no reflection over its lines (a

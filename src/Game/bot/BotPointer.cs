@@ -14,8 +14,8 @@ public sealed class BotPointer
     public const float SecondsPerLink = 0.12f;
     public const float RestOnLastCell = 0.05f;
 
-    private readonly Vector2[] _points = new Vector2[ChainFinder.Cells];
-    private readonly int[] _cells = new int[ChainFinder.Cells];
+    private readonly Vector2[] _points = new Vector2[ChainSearch.Cells];
+    private readonly int[] _cells = new int[ChainSearch.Cells];
     private Phase _phase = Phase.Idle;
     private Vector2 _position = new(-100f, -100f);
     private Vector2 _glideFrom;
@@ -77,8 +77,8 @@ public sealed class BotPointer
     {
         var size = board.m_screenCellSize;
         return new Vector2(
-            board.m_mapZeroPoint.X + (size * 0.5f) + (size * (cell % ChainFinder.Side)),
-            board.m_mapZeroPoint.Y + (size * 0.5f) + (size * (cell / ChainFinder.Side)));
+            board.m_mapZeroPoint.X + (size * 0.5f) + (size * (cell % ChainSearch.Side)),
+            board.m_mapZeroPoint.Y + (size * 0.5f) + (size * (cell / ChainSearch.Side)));
     }
 
     /// <summary>Advances the gesture by this frame's real time and feeds the pointer.</summary>

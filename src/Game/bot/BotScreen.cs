@@ -6,7 +6,8 @@ using Utils;
 /// <summary>
 /// What the autoplayer reads off the screen: which panels are up, where a button is and whether a
 /// click there would reach it (nothing drawn over it, the button live), the numbers on the labels,
-/// the foods on the board and the enemy's weakness and resistance tips.
+/// a new player's caption, and the enemy's weakness and resistance tips (the foods on the board it reads
+/// through <see cref="ChainSearch.ReadBoard"/>).
 /// </summary>
 public static class BotScreen
 {
@@ -46,6 +47,10 @@ public static class BotScreen
     /// <summary>True when the button can be clicked at its centre.</summary>
     public static bool CanClick(Button button) => CanClick(button, CentreOf(button));
 
+    /// <summary>The first fight's caption when one is up over the fight (its text, where a tap reads it away); null otherwise.</summary>
+    public static Text? Caption(FightView view) =>
+        view.GetComponentInChildren<FirstFightGuide>() is { IsCaptionShown: true } guide ? guide.m_captionText : null;
+
     /// <summary>A label's whole number; false for text such as "Max Level".</summary>
     public static bool TryReadNumber(Text? label, out long value)
     {
@@ -56,24 +61,11 @@ public static class BotScreen
     /// <summary>True while the rewarded video covers the screen.</summary>
     public static bool VideoPlaying => RewardedVideoOverlay.IsOpen;
 
-    /// <summary>Copies the board's cells into <paramref name="finder"/>: each food, multiplier and whether it may join a chain now.</summary>
-    public static void ReadBoard(FoodBoard board, ChainFinder finder)
-    {
-        finder.Clear();
-        var cells = Math.Min(ChainFinder.Cells, board.m_curBoardIdList.Count);
-        for (var i = 0; i < cells; i++)
-        {
-            var item = board.GetItemByIndex(i);
-            var id = board.GetIdByIndex(i);
-            finder.SetCell(i, id, item.IsAlive() ? item!.GetMutly() : 0, board.IsIndexValid(i));
-        }
-    }
-
     /// <summary>
     /// Reads the tips above the board: a weakness tip shows the food and "Damage x N", a resistance
     /// tip the food under a shield. Foods without a tip count plain.
     /// </summary>
-    public static void ReadFoodFactors(FightView view, ChainFinder finder)
+    public static void ReadFoodFactors(FightView view, ChainSearch search)
     {
         var tips = view.m_tipsGroup;
         if (tips is null)
@@ -87,7 +79,7 @@ public static class BotScreen
             if (food < 0)
                 continue;
             var text = tip.Find(GameNames.FightPanel.TipText)?.GameObject.GetComponent<Text>();
-            finder.SetFoodFactor(food, text is null ? ResistedFactor : WeaknessFactor(text.Value));
+            search.SetFoodFactor(food, text is null ? ResistedFactor : WeaknessFactor(text.Value));
         }
     }
 

@@ -58,8 +58,8 @@ public sealed class RunInvariants
         var items = board.m_curBoardItemList;
         if (ids.Count != items.Count)
             return $"board: {ids.Count} ids but {items.Count} items";
-        if (ids.Count != 0 && ids.Count != ChainFinder.Cells)
-            return $"board: {ids.Count} cells instead of {ChainFinder.Cells}";
+        if (ids.Count != 0 && ids.Count != ChainSearch.Cells)
+            return $"board: {ids.Count} cells instead of {ChainSearch.Cells}";
         for (var i = 0; i < ids.Count; i++)
         {
             var broken = CheckCell(i, ids[i], items[i]);
@@ -111,7 +111,7 @@ public sealed class RunInvariants
         var previous = -1;
         foreach (var cell in board.m_curActive)
         {
-            if (previous >= 0 && !ChainFinder.AreNeighbours(previous, cell))
+            if (previous >= 0 && !ChainSearch.AreNeighbours(previous, cell))
                 return $"board: chain cells {previous} and {cell} are not neighbours";
             previous = cell;
         }

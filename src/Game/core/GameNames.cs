@@ -169,6 +169,27 @@ public static class GameNames
 
         /// <summary>Footsteps are this prefix followed by 1, 2 or 3.</summary>
         public const string FootPrefix = "Foot-00";
+
+        /// <summary>The board's link ticks, a step higher for each cell of the chain up to the last.</summary>
+        public static readonly string[] LinkTicks = ["LinkTick1", "LinkTick2", "LinkTick3", "LinkTick4", "LinkTick5", "LinkTick6", "LinkTick7", "LinkTick8"];
+
+        /// <summary>A link taken back.</summary>
+        public const string LinkBack = "LinkBack";
+
+        /// <summary>Release whooshes for chains of 2–3, 4–5, 6–8 and 9 or more cells.</summary>
+        public static readonly string[] ReleaseWhooshes = ["ChainWhoosh1", "ChainWhoosh2", "ChainWhoosh3", "ChainWhoosh4"];
+
+        /// <summary>A multiplier appears on the board.</summary>
+        public const string MutlyMade = "MutlyMade";
+
+        /// <summary>A chain takes a multiplier in.</summary>
+        public const string MutlyTaken = "MutlyTaken";
+
+        /// <summary>A fudge blocker hit out of stage 1, 2 or 3 (the last breaks it).</summary>
+        public static readonly string[] FudgeCracks = ["FudgeCrack1", "FudgeCrack2", "FudgeCrack3"];
+
+        /// <summary>A stuck board rearranged.</summary>
+        public const string BoardShuffle = "BoardShuffle";
     }
 
     /// <summary>Named children of panels that the views look up themselves.</summary>
@@ -213,6 +234,9 @@ public static class GameNames
         public const string ItemImage = "Image";
         public const string ItemLabel = "Image/mutyText";
 
+        /// <summary>The node of the glows behind the cells (<see cref="CellGlows"/>), child i behind cell i.</summary>
+        public const string Glows = "glows";
+
         /// <summary>The last names of <see cref="LineItem"/> and <see cref="ItemLabel"/>, for the content that builds them.</summary>
         public const string LineItemName = "lineItem";
         public const string ItemLabelName = "mutyText";
@@ -249,5 +273,25 @@ public static class GameNames
         public const string Mutly = "icon_mutly";
 
         public static readonly string[] All = [Wall, Fudge1, Fudge2, Fudge3, Food1, Food2, Food3, Food4, Food5, Mutly];
+    }
+
+    /// <summary>Words the game itself puts on screen (captions built into panels stay with their panels).</summary>
+    public static class Texts
+    {
+        /// <summary>How the speeds read on their buttons, index 0 for ×1.</summary>
+        public static readonly string[] Speeds = ["\u00D71", "\u00D72", "\u00D73"];
+
+        /// <summary>Shown by the fight's speed button while a held screen runs the game fast.</summary>
+        public const string HeldMark = "\u00BB";
+
+        public const string LeaveQuestion = "Leave the fight?";
+
+        /// <summary>Combo words over the board: chains of 4, 6 and 8 or more cells, and any chain through a multiplier.</summary>
+        public const string ComboNice = "Nice!";
+        public const string ComboGreat = "Great!";
+        public const string ComboBrawl = "Brawl!";
+        public const string ComboKnockout = "Knockout!";
+
+        public static string Speed(int speed) => Speeds[Math.Clamp(speed, 1, Speeds.Length) - 1];
     }
 }

@@ -28,5 +28,7 @@ internal static class GameStatics
         EngineRuntime.RegisterReset(MainView.ResetForTests);
         EngineRuntime.RegisterReset(StartScene.ResetForTests);
         EngineRuntime.RegisterReset(StartupError.ResetForTests);
+        EngineRuntime.RegisterReset(GameSpeed.ResetForTests);
+        EngineRuntime.RegisterReset(MotionSettings.ResetForTests);
     }
 }

@@ -25,7 +25,8 @@ public static class StartupError
     {
         if (HasFailed)
             return;
-        Reason = reason;
+        // One line on the error screen, in the log and on stderr, whatever the failure quotes.
+        Reason = ConfigException.OneLine(reason);
         Log.Error(LogPrefix + reason);
         var address = ErrorSceneAddress + Assets.SceneSuffix;
         if (AssetCatalog.Contains(address))

@@ -70,7 +70,7 @@ internal sealed class AttackRun
             _hurt.ShowAnimation(GameNames.AniStates.HitFist);
         }
 
-        _hurt.OnHurt(RegularDamage(_atk.m_damage, _foodMutly), Resisted);
+        Hurt(RegularDamage(_atk.m_damage, _foodMutly));
         // A defender beaten early takes the remaining hits and falls on the last one, unless a finishing move is coming.
         if (_hurt.m_curHp <= 0 && i == _foodCount - 1 && _mutly <= 0)
             Kill();
@@ -80,13 +80,21 @@ internal sealed class AttackRun
     private void LandFinish()
     {
         _fight.JoltCamera();
-        _hurt.OnHurt(FinishDamage(_atk.m_damage, _foodMutly, _mutly), Resisted);
+        Hurt(FinishDamage(_atk.m_damage, _foodMutly, _mutly));
         SoundManager.PlaySound(GameNames.Sounds.PunchHurt3, false);
         if (_hurt.m_curHp > 0)
             _hurt.ShowAnimation(GameNames.AniStates.HitFist);
         else
             Kill();
         SpawnReaction();
+    }
+
+    // The player's blows count towards the chapter's stats; the enemy's do not.
+    private void Hurt(int damage)
+    {
+        _hurt.OnHurt(damage, Resisted);
+        if (_atk.IsMy())
+            _fight.Stats.BlowLanded(damage);
     }
 
     /// <summary>The death that matches the blow: the last death state naming the move, else the first.</summary>

@@ -30,6 +30,7 @@ public partial class FightManager
         }
 
         var foodMutly = enemy.GetSpecialFoodMutly(foodId);
+        Stats.ChainPlayed(foodCount);
         var serial = _fightSerial;
         var regularMoves = mutly > 0 ? foodCount - 1 : foodCount;
         StartRoutine(PlayRandomAni(m_playerRole, enemy, regularMoves, mutly, foodMutly, () => AfterAttack(enemy, foodCount, serial)));
@@ -98,8 +99,16 @@ public partial class FightManager
         callback?.Invoke();
     }
 
-    /// <summary>The camera rig's jolt of a finishing impact.</summary>
-    internal void JoltCamera() => _cameraRigAnimator?.Play(GameNames.AniStates.CameraHit, 0, 0f);
+    /// <summary>The camera rig's jolt of a finishing impact, and the camera's shake unless the player asked for less motion.</summary>
+    internal void JoltCamera()
+    {
+        _cameraRigAnimator?.Play(GameNames.AniStates.CameraHit, 0, 0f);
+        if (!MotionSettings.IsReduced)
+            CameraShake?.Kick();
+    }
+
+    /// <summary>The arena camera's shake, added with the camera.</summary>
+    public CameraShake? CameraShake { get; private set; }
 
     private static void PlaySwing(string move) =>
         SoundManager.PlaySound(IsKick(move) ? GameNames.Sounds.HitKick : GameNames.Sounds.HitPunch, false);

@@ -24,6 +24,7 @@ public partial class FightManager
         m_curFightChapter = chapter;
         m_curFightLevel = 1;
         ReviveTimes = 0;
+        Stats.Begin();
 
         var hpLv = App.userData.HpLv;
         var damageLv = App.userData.DamageLv;
@@ -52,6 +53,7 @@ public partial class FightManager
         if (ReviveTimes > 0 || m_enemyRole is null)
             return;
         m_playerRole.Revive();
+        Stats.Resume();
         m_playerRole.ShowAnimation(GameNames.AniStates.Idle);
         m_enemyRole.ShowAnimation(GameNames.AniStates.Idle);
         // "0" for the enemy's health leaves its bar as it is.
@@ -72,6 +74,7 @@ public partial class FightManager
         var player = m_playerRole.m_charater.Transform;
         player.KillTweens();
         m_3DCamera.Transform.KillTweens();
+        CameraShake?.Stop();
         m_playerRole.ShowAnimation(GameNames.AniStates.Idle);
         player.LocalScale = Vector3.One;
         player.LocalPosition = Vector3.Zero;
@@ -131,6 +134,7 @@ public partial class FightManager
 
     private void _gameOver(bool isWin)
     {
+        Stats.Stop();
         var gold = 0;
         if (isWin)
         {

@@ -6,7 +6,8 @@ using Engine;
 /// The fight screen ("FightPanel"): both health bars with their trailing white bars, floating damage
 /// and heal numbers, the chapter's level markers, the enemy's name, level, weaknesses and
 /// resistances, and the food board it hosts. It learns about the fight from <see cref="SetData"/> and
-/// the fight's events. Bars and numbers are FightView.Bars.cs; markers, name and tips FightView.Level.cs.
+/// the fight's events. Bars and numbers are FightView.Bars.cs; markers, name and tips FightView.Level.cs;
+/// the speed button FightView.Speed.cs; the combo words FightView.Combo.cs.
 /// </summary>
 public partial class FightView : ViewBase
 {
@@ -87,6 +88,8 @@ public partial class FightView : ViewBase
         if (_shownEnemyId >= 0)
             _updateBossResist(_shownEnemyId);
         m_foodBoard?.OnShow();
+        ShowSpeedButton();
+        ShowComboWords();
         App.eventDispatcher.DispatchEvent(EventConstDefine.FOODBOARD_INIT);
     }
 
@@ -94,6 +97,8 @@ public partial class FightView : ViewBase
     {
         base.OnHide();
         m_foodBoard?.OnHide();
+        HideSpeedButton();
+        HideComboWords();
         _listeners?.Unregister(App.eventDispatcher);
     }
 

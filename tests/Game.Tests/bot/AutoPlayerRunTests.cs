@@ -27,6 +27,8 @@ public sealed class AutoPlayerRunTests : RealContentTestBase
         Assert.Equal(Chapters, bot.Journal.Wins);
         Assert.Equal(Chapters + 1, App.userData.CurChapter);
         Assert.True(bot.ChainsDrawn >= 4, $"{bot.ChainsDrawn} chains");
+        // It played past everything a new player is shown: the hand, and the captions it tapped away.
+        Assert.All(Enum.GetValues<FirstTimeGuide>(), guide => Assert.True(App.userData.HasShownGuide(guide), guide.ToString()));
         var events = AnalyticsEvents();
         Assert.Contains("Chapter_1", events);
         Assert.Contains("Chapter_2", events);

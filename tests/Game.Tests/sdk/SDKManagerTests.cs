@@ -101,6 +101,20 @@ public sealed class SDKManagerTests : UISceneTestBase
         Assert.Equal((successes, failures), (_successes, _failures));
     }
 
+    [Theory]
+    [InlineData(GameNames.AdPlacements.Revive, DesktopSDKCenter.ReviveVideoTitle)]
+    [InlineData(GameNames.AdPlacements.DoubleReward, DesktopSDKCenter.RewardVideoTitle)]
+    public void The_stand_in_video_shows_the_player_a_title_never_the_placement_id(string placement, string title)
+    {
+        Step(62);
+        SDKManager.PlayAdVideo(placement, () => _successes++, () => _failures++);
+        Step();
+
+        Assert.Equal(title, RewardedVideoOverlay.OpenTitle);
+        var texts = GameObject.Find("RewardedVideoOverlay")!.GetComponentsInChildren<Text>().Select(t => t.Value).ToArray();
+        Assert.DoesNotContain(texts, t => t.Contains(placement, StringComparison.Ordinal) || t.Contains("Video", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void An_analytics_event_appends_an_adjust_and_an_analysis_line_dated_by_the_game_clock()
     {

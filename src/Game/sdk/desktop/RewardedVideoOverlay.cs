@@ -23,7 +23,11 @@ internal sealed class RewardedVideoOverlay : Component
 
     public static bool IsOpen => GameObject.Find("RewardedVideoOverlay") is not null;
 
-    public static void Open(string placement, float seconds, Action<bool> done)
+    /// <summary>The title of the overlay on screen; null when none is open.</summary>
+    public static string? OpenTitle => GameObject.Find("RewardedVideoOverlay")?.Transform.Find("title")?.GameObject.GetComponent<Text>()?.Value;
+
+    /// <summary>Opens the overlay under <paramref name="title"/>, a name for the player (never a placement id).</summary>
+    public static void Open(string title, float seconds, Action<bool> done)
     {
         var root = new GameObject("RewardedVideoOverlay");
         root.DontDestroyOnLoad();
@@ -34,8 +38,7 @@ internal sealed class RewardedVideoOverlay : Component
         var shade = Child(root, "shade", new Vector2(360, 640), new Vector2(720, 1280));
         shade.AddComponent<Image>().Color = new Color(0.06f, 0.04f, 0.09f, 0.95f);
 
-        Label(root, "title", new Vector2(360, 960), "Rewarded video", 48, Color.White, bold: true);
-        Label(root, "placement", new Vector2(360, 905), placement, 24, Color.FromHex("#B9B2D0"), bold: false);
+        Label(root, "title", new Vector2(360, 940), title, 48, Color.White, bold: true);
 
         var screen = Child(root, "screen", new Vector2(360, 680), new Vector2(600, 360));
         Rounded(screen, Color.FromHex("#3A2C5C"), radius: 28);

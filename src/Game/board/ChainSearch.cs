@@ -1,18 +1,17 @@
+using Engine;
+
 /// <summary>
-/// Picks the chain the autoplayer draws: the one that should hurt the enemy most, searched over every
-/// path the board's rules allow (neighbouring cells of one food, at most one multiplier anywhere in
-/// it). A chain of n cells deals n hits, or n − 1 hits and a finishing hit worth the multiplier; each
-/// hit counts the enemy's factor for the food (weak above 1, resisted below). Equal damage goes to the
-/// longer chain, so the longest chain wins wherever the foods count alike. The search is a depth-first
-/// walk with a budget; it allocates nothing once made.
+/// The search over the board that the autoplayer, the first fight's hand and the idle hint all use:
+/// every path the board's rules allow (neighbouring cells of one food, at most one multiplier anywhere
+/// in it) is offered to an <see cref="IChainStrategy"/>, and the chain it scores highest is kept. The
+/// walk is depth-first with a budget; it allocates nothing once made.
 /// </summary>
-public sealed class ChainFinder
+public sealed class ChainSearch
 {
     public const int Cells = 36;
     public const int Side = 6;
     public const int NoFood = -1;
     private const int VisitBudget = 60_000;
-    private const float LengthTieBreak = 0.001f;
 
     private readonly int[] _ids = new int[Cells];
     private readonly int[] _mutly = new int[Cells];
@@ -23,6 +22,7 @@ public sealed class ChainFinder
     private readonly int[] _best = new int[Cells];
     private readonly int[] _flood = new int[Cells];
     private readonly bool[] _seen = new bool[Cells];
+    private IChainStrategy _strategy = BestChainStrategy.Instance;
     private int _bestLength;
     private int _bestMutly;
     private float _bestScore;
@@ -34,7 +34,7 @@ public sealed class ChainFinder
     /// <summary>The multiplier the last chain found takes in; 0 for none.</summary>
     public int BestMutly => _bestMutly;
 
-    /// <summary>The damage (in player hits) the last chain found is worth.</summary>
+    /// <summary>What the strategy scored the last chain found.</summary>
     public float BestScore => _bestScore;
 
     /// <summary>Clears the board picture: every cell closed, every food counted plain.</summary>
@@ -61,17 +61,40 @@ public sealed class ChainFinder
             _factor[foodId] = factor > 0f ? factor : 1f;
     }
 
-    /// <summary>Searches the board; true when a chain of two or more cells exists (see <see cref="Best"/>).</summary>
-    public bool Find()
+    /// <summary>Copies the board's cells: each food, multiplier and whether it may join a chain now. Every food counts plain until told otherwise.</summary>
+    public void ReadBoard(FoodBoard board)
     {
+        Clear();
+        var cells = Math.Min(Cells, board.m_curBoardIdList.Count);
+        for (var i = 0; i < cells; i++)
+        {
+            var item = board.GetItemByIndex(i);
+            var id = board.GetIdByIndex(i);
+            SetCell(i, id, item.IsAlive() ? item!.GetMutly() : 0, board.IsIndexValid(i));
+        }
+    }
+
+    /// <summary>Takes every food at the factor <paramref name="enemy"/> has for it.</summary>
+    public void ReadFoodFactors(Enemy enemy)
+    {
+        for (var food = 4; food <= 8; food++)
+            SetFoodFactor(food, enemy.GetSpecialFoodMutly(food));
+    }
+
+    /// <summary>Searches the board for the chain <paramref name="strategy"/> scores highest; true when one of two or more cells exists (see <see cref="Best"/>).</summary>
+    public bool Find(IChainStrategy strategy)
+    {
+        ArgumentNullException.ThrowIfNull(strategy);
+        _strategy = strategy;
         _bestLength = 0;
         _bestMutly = 0;
         _bestScore = 0f;
         _visits = 0;
         Array.Clear(_inPath);
+        var prune = strategy.ScoreGrowsWithChain;
         for (var start = 0; start < Cells; start++)
         {
-            if (!_open[start] || Bound(start) <= _bestScore)
+            if (!_open[start] || (prune && Bound(start) <= _bestScore))
                 continue;
             _path[0] = start;
             _inPath[start] = true;
@@ -83,7 +106,7 @@ public sealed class ChainFinder
         return _bestLength >= 2;
     }
 
-    /// <summary>The damage a chain of <paramref name="length"/> cells of a food of <paramref name="factor"/> deals, with a multiplier of <paramref name="mutly"/> (0 for none).</summary>
+    /// <summary>The damage (in player hits) a chain of <paramref name="length"/> cells of a food of <paramref name="factor"/> deals, with a multiplier of <paramref name="mutly"/> (0 for none).</summary>
     public static float Damage(int length, float factor, int mutly) =>
         factor * (mutly > 0 ? length - 1 + mutly : length);
 
@@ -139,7 +162,7 @@ public sealed class ChainFinder
 
     private void Offer(int length, int food, int mutly)
     {
-        var score = Damage(length, _factor[food], mutly) + (length * LengthTieBreak);
+        var score = _strategy.Score(new ChainCandidate(length, food, _factor[food], mutly));
         if (score <= _bestScore)
             return;
         _bestScore = score;
@@ -148,9 +171,10 @@ public sealed class ChainFinder
         Array.Copy(_path, _best, length);
     }
 
-    // The most a chain from this cell could deal: every cell it can reach through its food and the
-    // multipliers, at the best factor among them, with the largest multiplier in reach. A chain that
-    // starts on a multiplier may take any food, so its reach runs through every food.
+    // The most a chain from this cell could be worth to a strategy whose score grows with the chain:
+    // every cell it can reach through its food and the multipliers, at the best factor among them,
+    // with the largest multiplier in reach. A chain that starts on a multiplier may take any food, so
+    // its reach runs through every food.
     private float Bound(int start)
     {
         var food = IsFood(_ids[start]) ? _ids[start] : NoFood;
@@ -182,6 +206,6 @@ public sealed class ChainFinder
             }
         }
 
-        return Damage(size, bestFactor > 0f ? bestFactor : 1f, bestMutly) + (size * LengthTieBreak);
+        return _strategy.Score(new ChainCandidate(size, food, bestFactor > 0f ? bestFactor : 1f, bestMutly));
     }
 }
