@@ -72,6 +72,8 @@ public sealed class RaylibBackend : IBackend
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("the window could not be opened (is a display available? use --headless without one)");
         _open = true;
+        if (options.WindowIcons is { } paintIcons)
+            WindowIcon.Apply(paintIcons());
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, closing to the window
         _world = new WorldPass();
