@@ -62,7 +62,7 @@ public static class FighterGallery
         go.Transform.Position = new Vector3(-Distance, centre + (Distance * MathF.Tan(Tilt * MathF.PI / 180f)), (PerRow - 1) * Spacing * 0.5f);
         go.Transform.EulerAngles = new Vector3(-Tilt, -90f, 0f);
 
-        var ui = new GameObject("UICamera").AddComponent<Camera>();
+        var ui = new GameObject(GameNames.SceneObjects.UICamera).AddComponent<Camera>();
         ui.IsUICamera = true;
         ui.Depth = 1f;
         ui.ClearFlags = CameraClearFlags.DepthOnly;
@@ -71,7 +71,7 @@ public static class FighterGallery
 
     private static Transform BuildCanvas()
     {
-        var root = new GameObject("Canvas");
+        var root = new GameObject(GameNames.SceneObjects.Canvas);
         root.AddComponent<Canvas>();
         var rect = UIRect.Of(root);
         rect.Size = new Vector2(Screen.Width, Screen.Height);

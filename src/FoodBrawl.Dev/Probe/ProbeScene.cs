@@ -84,7 +84,7 @@ public static class ProbeScene
     // A turned box straight ahead of the camera, so it lands in the middle of the canvas with three faces lit differently.
     private static void BuildSolid()
     {
-        var camera = new GameObject("3DCamera").AddComponent<Camera>();
+        var camera = new GameObject(GameNames.SceneObjects.Camera3D).AddComponent<Camera>();
         camera.FieldOfView = 40f;
         camera.Transform.Position = new Vector3(0f, 0f, 6f);
         var box = new GameObject("solid").AddComponent<MeshRenderer>();
@@ -95,11 +95,11 @@ public static class ProbeScene
 
     private static Transform BuildCanvas()
     {
-        var ui = new GameObject("UICamera").AddComponent<Camera>();
+        var ui = new GameObject(GameNames.SceneObjects.UICamera).AddComponent<Camera>();
         ui.IsUICamera = true;
         ui.Depth = 1f;
         ui.ClearFlags = CameraClearFlags.DepthOnly;
-        var root = new GameObject("Canvas");
+        var root = new GameObject(GameNames.SceneObjects.Canvas);
         root.AddComponent<Canvas>();
         UIRect.Of(root).Size = new Vector2(Screen.Width, Screen.Height);
         UIRect.Of(root).Pivot = Vector2.Zero;
