@@ -51,8 +51,8 @@ public sealed class FightDemo : Component
         if (_started || fight is null || fight.m_scene is null || !MainView.HasBeenShown || App.gameControl.m_isFighting)
             return;
         _started = true;
-        App.eventDispatcher.Regist(EventConstDefine.FOODBOARD_WAIT_OVER, OnBoardFree);
-        App.eventDispatcher.Regist<int, bool>(EventConstDefine.UPDATE_ENEMY_BLOOD, OnEnemyHurt);
+        GameEvents.BoardWaitOver.Listen(this, OnBoardFree);
+        GameEvents.EnemyHurt.Listen(this, OnEnemyHurt);
         App.gameControl.BeginFight();
     }
 

@@ -57,7 +57,7 @@ public partial class FightManager
         if (m_playerRole.m_curHp <= 0)
             _gameOver(false);
         else
-            App.eventDispatcher.DispatchEvent(EventConstDefine.FOODBOARD_WAIT_OVER);
+            GameEvents.BoardWaitOver.Raise();
     }
 
     private IEnumerator PlayRandomAni(Charater atk, Charater hurt, int foodCount, int mutly, float foodMutly, Action? callback)
