@@ -102,7 +102,7 @@ internal sealed class ShowcaseBout : Component
         var finishing = Array.IndexOf(States.Finishing, state) >= 0;
         if (!finishing)
             _effects!.Show(state, attacker.Transform);
-        SoundManager.PlaySound(FightManager.IsKick(state) ? GameNames.Sounds.HitKick : GameNames.Sounds.HitPunch, false);
+        SoundManager.PlaySound(FightManager.KindOf(state) == MoveKind.Kick ? GameNames.Sounds.HitKick : GameNames.Sounds.HitPunch, false);
         _wait = finishing ? Content.Animation.ClipTable.Get(state).Length + FinisherTail : RegularGap;
     }
 
@@ -127,7 +127,7 @@ internal sealed class ShowcaseBout : Component
         }
         else
         {
-            var kick = FightManager.IsKick(move);
+            var kick = FightManager.KindOf(move) == MoveKind.Kick;
             SoundManager.PlaySound(kick ? GameNames.Sounds.PunchHurt1 : GameNames.Sounds.PunchHurt2, false);
             defender.Play(kick ? States.HitKick : States.HitFist);
         }
