@@ -34,9 +34,9 @@ internal static class ShowcaseBoard
     /// <summary>The chain's cells in the order the finger passes them.</summary>
     private static readonly int[] Chain = [8, 13, 20, 26, 25];
 
+    // The fight view has set the board up (its OnInit) and laid out the chapter's map; this one replaces it.
     public static void Draw(FoodBoard board)
     {
-        board.OnInit();
         board.LayOut(Map);
         board.GetItemByIndex(MultiplierCell)?.InitData(FoodItem.MUTLY_ID, MultiplierValue);
         foreach (var cell in Chain)

@@ -7,16 +7,21 @@ namespace FoodBrawl.Dev.Showcase;
 /// The fight on a loop, without its rules: the player's combos of regular moves, each ended by a
 /// finishing move, and the enemy's counters between them. As in the fight, a move brings its whoosh
 /// and swing sound as it starts; its clip's impact makes the defender react, bursts on it, sounds the
-/// hurt, floats the damage and drops the bar; a finishing blow jolts the camera, and its clip slows
-/// time around the blow. Health is topped up as each round starts again.
+/// hurt, and raises the health event that the fight view's bars follow, with the view's own damage
+/// number; a finishing blow jolts the camera, and its clip slows time around the blow. Health is
+/// topped up, as a new level's is, when each round starts again.
 /// </summary>
 internal sealed class ShowcaseBout : Component
 {
     private const float RegularGap = 0.4f;
     private const float FinisherTail = 0.1f;
     private const float TurnGap = 0.35f;
-    private const int PlayerHp = 180;
-    private const int EnemyHp = 640;
+
+    // Before a new round: longer than the last blow's white bar takes to catch up.
+    private const float RoundGap = FightView.WhiteDelay + FightView.WhiteCatchUpSeconds + 0.2f;
+
+    public const int PlayerHp = 180;
+    public const int EnemyHp = 640;
     private const int PlayerBlow = 24;
     private const int FinishingBlow = 72;
     private const int EnemyBlow = 18;
@@ -34,41 +39,30 @@ internal sealed class ShowcaseBout : Component
         new(false, [States.Kick1, States.Kick2]),
     ];
 
-    private ShowcaseStage? _stage;
+    private ShowcaseCast? _cast;
     private ShowcaseEffects? _effects;
-    private ShowcaseNumbers? _numbers;
-    private ShowcaseHealth? _playerHealth;
-    private ShowcaseHealth? _enemyHealth;
     private Animator? _cameraRig;
     private int _turn;
     private int _move = -1;
     private int _blows;
+    private bool _newRound;
     private float _wait;
 
-    public void Begin(ShowcaseStage stage, ShowcaseEffects effects, ShowcaseNumbers numbers)
+    public void Begin(ShowcaseCast cast, ShowcaseEffects effects)
     {
-        _stage = stage;
+        _cast = cast;
         _effects = effects;
-        _numbers = numbers;
-        var view = stage.Fight;
-        _playerHealth = new ShowcaseHealth(view.m_bloodMy, view.m_bloodMyWhite, view.m_bloodTextMy, PlayerHp);
-        _enemyHealth = new ShowcaseHealth(view.m_bloodEnemy, view.m_bloodEnemyWhite, view.m_bloodTextEnemy, EnemyHp);
-        _playerHealth.Refill();
-        _enemyHealth.Refill();
-        _cameraRig = stage.CameraRig.GetComponent<Animator>();
-        Wire(stage.Player, stage.Enemy, byPlayer: true);
-        Wire(stage.Enemy, stage.Player, byPlayer: false);
+        _cameraRig = cast.Stage.CameraRig.GetComponent<Animator>();
+        Wire(cast.Player, cast.Enemy, byPlayer: true);
+        Wire(cast.Enemy, cast.Player, byPlayer: false);
         _wait = TurnGap;
     }
 
     protected override void Update()
     {
-        if (_stage is null)
+        if (_cast is null)
             return;
-        var dt = Time.DeltaTime;
-        _playerHealth!.Tick(dt);
-        _enemyHealth!.Tick(dt);
-        _wait -= dt;
+        _wait -= Time.DeltaTime;
         if (_wait > 0f)
             return;
         Next();
@@ -81,23 +75,26 @@ internal sealed class ShowcaseBout : Component
         if (_move == turn.Moves.Length)
         {
             // The attacker's turn is over: both back on guard, then the other side's turn.
-            _stage!.Player.Play(States.Idle);
-            _stage.Enemy.Play(States.Idle);
+            _cast!.Player.Play(States.Idle);
+            _cast.Enemy.Play(States.Idle);
             Time.TimeScale = 1f;
             _move = -1;
             _turn = (_turn + 1) % Script.Length;
-            if (_turn == 0)
-            {
-                _playerHealth!.Refill();
-                _enemyHealth!.Refill();
-            }
-
-            _wait = TurnGap;
+            _newRound = _turn == 0;
+            _wait = _newRound ? RoundGap : TurnGap;
             return;
         }
 
+        if (_newRound)
+        {
+            // Both back to full health, as the fight sets up a new level.
+            _newRound = false;
+            GameEvents.InitMyBlood.Raise(PlayerHp);
+            GameEvents.InitEnemyBlood.Raise(EnemyHp);
+        }
+
         var state = turn.Moves[_move];
-        var attacker = turn.ByPlayer ? _stage!.Player : _stage!.Enemy;
+        var attacker = turn.ByPlayer ? _cast!.Player : _cast!.Enemy;
         attacker.Play(state);
         var finishing = Array.IndexOf(States.Finishing, state) >= 0;
         if (!finishing)
@@ -135,8 +132,13 @@ internal sealed class ShowcaseBout : Component
         _effects!.Show(FightManager.GetHurtPath(move), defender.Transform);
         var resisted = byPlayer && !finishing && ++_blows % ResistedEvery == 0;
         var damage = !byPlayer ? EnemyBlow : finishing ? FinishingBlow : resisted ? PlayerBlow / 2 : PlayerBlow;
-        (byPlayer ? _enemyHealth : _playerHealth)!.Hurt(damage);
-        _numbers!.Show(defender.Transform.Position, damage, onPlayer: !byPlayer, resisted);
+        if (byPlayer)
+            GameEvents.EnemyHurt.Raise(damage, resisted);
+        else
+            GameEvents.MyHurt.Raise(damage);
+        // The view floats the number itself in a fight, from the fight's fighters; here they are the showcase's.
+        var cast = _cast!;
+        cast.Stage.Fight.FloatDamage(cast.Arena, cast.Ui, defender.Transform.Position, damage, onPlayer: !byPlayer, resisted);
     }
 
     private sealed record Turn(bool ByPlayer, string[] Moves);

@@ -1,6 +1,5 @@
 using Content;
 using Content.Panels;
-using Content.Roster;
 using Content.Scenery;
 using Content.Scenes;
 using Engine;
@@ -8,11 +7,11 @@ using Engine;
 namespace FoodBrawl.Dev.Showcase;
 
 /// <summary>
-/// The showcase: the first fight of the game staged without its rules. The player and a boss of the
-/// roster trade the shared clips in front of the market, with the fight's effects, sounds, damage
-/// numbers and health bars, under the real title HUD and fight panel, whose board holds a chain being
-/// drawn. It is the stand-in load the renderer's frame budget is judged on, so once it runs it
-/// allocates nothing per frame.
+/// The showcase: the first fight of the game staged without its rules. The player and the first
+/// chapter's boss trade the shared clips in front of the market, with the fight's effects and sounds,
+/// under the real title HUD and fight panel, whose own health bars and damage numbers follow the blows
+/// and whose board holds a chain being drawn. It is the stand-in load the renderer's frame budget is
+/// judged on: between blows it allocates nothing per frame, and a blow costs what it costs in a fight.
 /// </summary>
 public static class ShowcaseScene
 {
@@ -21,14 +20,11 @@ public static class ShowcaseScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        var roster = ContentCatalog.Roster ?? throw new InvalidOperationException("the showcase needs the content registered first");
+        _ = ContentCatalog.Roster ?? throw new InvalidOperationException("the showcase needs the content registered first");
         RenderSettings.ResetForTests();
         // Its look component sets the market's sky and light as it comes to life.
         GameObject.Instantiate(MarketStrip.Build());
         var rig = CameraRig.Build(FightManager.WalkInCamera);
-        var opponent = Opponent(roster);
-        var player = ShowcaseFighter.Place(roster.Player, FightManager.WalkInPlayer);
-        var enemy = ShowcaseFighter.Place(opponent, FightManager.FirstEnemyZ);
 
         GameScene.BuildUICamera();
         GameScene.BuildCanvas();
@@ -38,16 +34,11 @@ public static class ShowcaseScene
         var fight = Open<FightView>(FightPanelTemplate.Build(), GameNames.SceneObjects.CanvasGame);
 
         var director = new GameObject(SceneName).AddComponent<ShowcaseDirector>();
-        director.Stage = new ShowcaseStage(rig, player, enemy, opponent, hud, fight);
+        director.Stage = new ShowcaseStage(rig, hud, fight);
     }
 
-    // A boss, for the crowned marker and its longer list of weak and strong foods.
-    private static FighterEntry Opponent(FighterRoster roster) =>
-        roster.Bosses.Count > 0 ? roster.Bosses[0] : roster.Regulars.Count > 0 ? roster.Regulars[0]
-            : throw new InvalidOperationException("the showcase needs an enemy in the roster");
-
-    // A panel copied into its layer as the UI manager places it; its view stays off, since the
-    // showcase fills the panel itself instead of the fight's events.
+    // A panel copied into its layer as the UI manager places it. Its component is switched off: the
+    // director runs the fight panel's life cycle itself, and nothing else of either panel takes input.
     private static TView Open<TView>(GameObject template, string layer)
         where TView : ViewBase
     {
@@ -60,4 +51,7 @@ public static class ShowcaseScene
 }
 
 /// <summary>What the showcase scene is made of, handed from the builder to the director.</summary>
-internal sealed record ShowcaseStage(GameObject CameraRig, ShowcaseFighter Player, ShowcaseFighter Enemy, FighterEntry Opponent, TitleHudView Hud, FightView Fight);
+internal sealed record ShowcaseStage(GameObject CameraRig, TitleHudView Hud, FightView Fight);
+
+/// <summary>The stage with its two fighters and the cameras the fight view floats its numbers through.</summary>
+internal sealed record ShowcaseCast(ShowcaseStage Stage, ShowcaseFighter Player, ShowcaseFighter Enemy, Camera Arena, Camera Ui);

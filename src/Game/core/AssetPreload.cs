@@ -1,10 +1,16 @@
 using System.Collections;
 using Engine;
 
-/// <summary>The loader's groups: every asset of a label at once, or the icon atlas by its address.</summary>
-public partial class StartScene
+/// <summary>
+/// The asset groups the game preloads into its tables and caches: every asset of a label at once, or
+/// the icon atlas by its address. The start scene runs them in order; a scene of its own that shows the
+/// game's panels (the showcase) loads the groups it needs through the same routines. A load that fails
+/// ends start-up (see <see cref="StartupError"/>) naming the asset.
+/// </summary>
+public static class AssetPreload
 {
-    private IEnumerator _loadGameConfigs()
+    /// <summary>The eight configuration texts into their tables, validated together once all are in.</summary>
+    public static IEnumerator Configs()
     {
         yield return LoadLabel<TextAsset>(GameNames.Labels.Configs, (location, text) =>
         {
@@ -18,7 +24,7 @@ public partial class StartScene
 
     // The panels stay loaded for the UI manager, which copies them from memory on their first show;
     // two addresses of one panel load it once.
-    private IEnumerator _loadUIPrefabs()
+    public static IEnumerator Panels()
     {
         var found = Assets.LoadResourceLocations(GameNames.Labels.UIPanel);
         yield return new WaitUntil(() => found.IsDone);
@@ -37,20 +43,24 @@ public partial class StartScene
             };
         }
 
-        UIPanelLoads = pending;
+        PanelLoads = pending;
         yield return new WaitUntil(() => pending == 0 || StartupError.HasFailed);
     }
 
-    private IEnumerator _loadGamePrefabs() =>
+    /// <summary>Every object template under "Prefabs" into the asset cache.</summary>
+    public static IEnumerator Templates() =>
         LoadLabel<GameObject>(GameNames.Labels.Prefabs, static (location, template) => ResCacher.CacheGameObject(location.InternalId, template));
 
-    public static IEnumerator _loadMaterials() =>
+    /// <summary>The image materials into the material cache.</summary>
+    public static IEnumerator Materials() =>
         LoadLabel<Material>(GameNames.Labels.Material, static (location, material) => ResCacher.CacheMaterial(location.InternalId, material));
 
-    public static IEnumerator _loadSounds() =>
+    /// <summary>Every sound clip into the sound cache.</summary>
+    public static IEnumerator Sounds() =>
         LoadLabel<AudioClip>(GameNames.Labels.Sound, static (location, clip) => ResCacher.CacheSound(location.InternalId, clip));
 
-    public static IEnumerator _loadIconAtlas()
+    /// <summary>The food icons of the atlas into the icon cache.</summary>
+    public static IEnumerator Icons()
     {
         var atlas = Assets.LoadAsset<SpriteAtlas>(GameNames.Addresses.FoodAtlas + Assets.AtlasSuffix);
         yield return new WaitUntil(() => atlas.IsDone);
@@ -63,8 +73,8 @@ public partial class StartScene
         ResCacher.CacheIcons(atlas.Result.GetSprites());
     }
 
-    /// <summary>How many distinct panels the last start-up loaded.</summary>
-    internal static int UIPanelLoads { get; private set; }
+    /// <summary>How many distinct panels the last <see cref="Panels"/> loaded.</summary>
+    internal static int PanelLoads { get; private set; }
 
     /// <summary>
     /// Loads every asset carrying <paramref name="label"/> at once and hands each to
