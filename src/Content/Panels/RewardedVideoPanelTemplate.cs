@@ -15,6 +15,7 @@ internal static class RewardedVideoPanelTemplate
 
     private const int SortOrder = 1000;
     private const float FoodSpacing = 130f;
+    private const int BallSize = 96;
     private static readonly Vector2 Screen = new(600, 360);
     private static readonly Vector2 BarSize = new(520, 28);
     private static readonly Color Shade = new(0.06f, 0.04f, 0.09f, 0.95f);
@@ -34,7 +35,12 @@ internal static class RewardedVideoPanelTemplate
         var screen = UiKit.Panel(t, "screen", new Vector2(360, 680), Screen, ScreenColor).Transform;
         view.m_bouncers = new Transform[Foods.Length];
         for (var i = 0; i < Foods.Length; i++)
-            view.m_bouncers[i] = UiKit.Pill(screen, "food" + i, new Vector2((i - 1) * FoodSpacing, 0f), new Vector2(96, 96), Foods[i]).Transform;
+        {
+            // Round balls: a pill as wide as it is tall, its radius half its side.
+            view.m_bouncers[i] = UiKit.Image(screen, "food" + i, RoundedRectArt.Pill(BallSize / 2, outline: 4), new Vector2((i - 1) * FoodSpacing, 0f),
+                new Vector2(BallSize, BallSize), Foods[i], ImageType.Sliced).Transform;
+        }
+
         UiKit.Label(screen, "caption", "Your reward is on its way!", new Vector2(0, -130), new Vector2(560, 40), TextStyle.Body.Sized(28f).Coloured(ArtStyle.Cream));
 
         view.m_progress = UiKit.Bar(t, "bar", new Vector2(360, 440), BarSize, ArtStyle.Gold);
