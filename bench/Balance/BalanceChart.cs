@@ -3,8 +3,8 @@ using ScottPlot;
 namespace FoodBrawl.Balance;
 
 /// <summary>
-/// The six runs as curves over the chapters, one colour per player model, solid with both videos and
-/// dashed without: tries, first-try wins, wins after a revive, gold, damage level, minutes.
+/// The six runs as curves over the chapters, one colour and width per player model, solid with both
+/// videos and dashed without: tries, first-try wins, wins after a revive, gold, damage level, minutes.
 /// </summary>
 internal static class BalanceChart
 {
@@ -21,7 +21,8 @@ internal static class BalanceChart
         Curves(tries, runs, r => r.MeanTries, legend: true);
         Limit(tries, BalanceTargets.ChapterMeanTries, "a chapter's mean at most (casual, no videos)");
         Style(tries, "Tries per chapter (mean over the seeds)", "tries");
-        tries.Axes.SetLimitsY(0, Math.Max(4, runs.SelectMany(r => r.Rows).Select(r => r.MeanTries).DefaultIfEmpty(0).Max() + 0.5));
+        // The upper part stays clear for the legend.
+        tries.Axes.SetLimitsY(0, Math.Max(4, 1.9 * runs.SelectMany(r => r.Rows).Select(r => r.MeanTries).DefaultIfEmpty(0).Max()));
         tries.ShowLegend(Alignment.UpperLeft);
 
         var first = multiplot.GetPlot(1);
@@ -63,15 +64,24 @@ internal static class BalanceChart
         foreach (var run in runs)
         {
             var line = plot.Add.Scatter(run.Rows.Select(r => (double)r.Chapter).ToArray(), run.Rows.Select(value).ToArray());
+            // Runs that agree draw over one another: the models nest, widest first, so each stays in sight.
+            var (width, marker) = WidthOf(run.Setup.Player);
             line.Color = ColourOf(run.Setup.Player);
-            line.LineWidth = 2.5f;
+            line.LineWidth = width;
             line.LinePattern = run.Setup.Videos ? LinePattern.Solid : LinePattern.Dashed;
             line.MarkerShape = run.Setup.Videos ? MarkerShape.FilledCircle : MarkerShape.OpenSquare;
-            line.MarkerSize = 7;
+            line.MarkerSize = marker;
             if (legend)
                 line.LegendText = run.Setup.Name;
         }
     }
+
+    private static (float Line, float Marker) WidthOf(string player) => player switch
+    {
+        PlayerSetup.Best => (7f, 13f),
+        PlayerSetup.Casual => (4f, 9f),
+        _ => (1.5f, 5f),
+    };
 
     private static Color ColourOf(string player) => player switch
     {

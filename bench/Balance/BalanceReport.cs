@@ -98,21 +98,18 @@ internal static class BalanceReport
         md.AppendLine("| run | x1 | x2 | x3 |");
         md.AppendLine("|---|---:|---:|---:|");
         var casual = runs.Single(r => r.Setup == PlayerSetup.Casual_NoVideos);
-        var cells = new List<string> { Minutes(casual.Totals) };
-        foreach (var speed in speeds.OrderBy(s => s.Speed))
-        {
-            var sameTries = speed.Run.Rows.Select(r => r.MeanTries).SequenceEqual(casual.Rows.Select(r => r.MeanTries));
-            cells.Add(Minutes(speed.Run.Totals) + (sameTries ? "" : Invariant($", mean tries {speed.Run.Totals.MeanTries:0.00}")));
-        }
-
-        md.AppendLine($"| {casual.Setup.Name} | {string.Join(" | ", cells)} |");
+        var bySpeed = speeds.OrderBy(s => s.Speed).Select(s => s.Run).Prepend(casual).ToList();
+        md.AppendLine($"| {casual.Setup.Name} | {string.Join(" | ", bySpeed.Select(r => Minutes(r.Totals)))} |");
+        md.AppendLine($"| … its mean tries | {string.Join(" | ", bySpeed.Select(r => Invariant($"{r.Totals.MeanTries:0.00}")))} |");
+        md.AppendLine($"| … offline gold collected | {string.Join(" | ", bySpeed.Select(r => Invariant($"{OfflineGold(r):N0}")))} |");
         foreach (var run in runs.Where(r => r != casual))
             md.AppendLine($"| {run.Setup.Name} | {Minutes(run.Totals)} | | |");
         md.AppendLine();
-        var tries = speeds.All(s => s.Run.Rows.Select(r => r.MeanTries).SequenceEqual(casual.Rows.Select(r => r.MeanTries)));
+        var tries = bySpeed.All(s => s.Rows.Select(r => r.MeanTries).SequenceEqual(casual.Rows.Select(r => r.MeanTries)));
         md.AppendLine(tries
             ? "At every speed the casual player needed the same tries chapter by chapter: the speed changes the minutes, not the game."
-            : "The tries at the faster speeds differ from x1 where shown (the casual player's random picks depend on how often it looks at the board).");
+            : "The tries differ a little between the speeds: offline income comes by the hour of real time, so the faster game collects "
+                + "less of it, now and then buys a level later and meets a chapter at other levels; the game's own rules run the same at every speed.");
         md.AppendLine();
     }
 
@@ -145,6 +142,8 @@ internal static class BalanceReport
             $"| **all** | {t.FirstTryWinRate:P0} | {t.MeanTries:0.00} / {t.MaxTries} | {t.RevivedWins} of {t.Wins} | {t.MeanGold:N0} | {t.FinalHpLv:0.0} | {t.FinalAtkLv:0.0} | {t.FinalOfflineLv:0.0} | {t.MeanMinutes:0} | {t.MeanChainCells:0.0} |"));
         md.AppendLine();
     }
+
+    private static double OfflineGold(JudgedRun run) => run.Runs.Average(r => r.Fights.Count > 0 ? r.Fights[^1].offlineGold : 0);
 
     private static string Minutes(RunTotals t) => Invariant($"{t.MeanMinutes:0} ({t.MinMinutes:0}–{t.MaxMinutes:0})");
 
