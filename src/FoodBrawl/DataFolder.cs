@@ -20,11 +20,16 @@ public static class DataFolder
         return null;
     }
 
-    /// <summary>The per-user data folder: $XDG_DATA_HOME/FoodBrawl, ~/.local/share/FoodBrawl, or %LOCALAPPDATA%\FoodBrawl.</summary>
+    /// <summary>
+    /// The per-user data folder: %LOCALAPPDATA%\FoodBrawl on Windows, ~/Library/Application Support/FoodBrawl
+    /// on macOS, else $XDG_DATA_HOME/FoodBrawl or ~/.local/share/FoodBrawl.
+    /// </summary>
     public static string Default()
     {
         if (OperatingSystem.IsWindows())
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "FoodBrawl");
+        if (OperatingSystem.IsMacOS())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support", "FoodBrawl");
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
             return Path.Combine(xdg, "FoodBrawl");

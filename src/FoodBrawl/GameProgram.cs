@@ -21,6 +21,7 @@ internal static class GameProgram
         System.Runtime.ProfileOptimization.SetProfileRoot(dataDir);
         System.Runtime.ProfileOptimization.StartProfile(JitProfileFile);
         Log.OpenFile(Path.Combine(dataDir, "foodbrawl.log"));
+        Log.Info($"FoodBrawl {GameVersion.Full} on {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}");
         if (options.Bench)
             Log.ConsoleLevel = LogLevel.Warning; // keep the bench line easy to find
         Application.DataPath = dataDir;
@@ -34,12 +35,14 @@ internal static class GameProgram
         // The stores, the content catalog and the painted art need no window: they are made on
         // workers while the window and its GL context come up, and are all there before the first scene.
         var prepared = ContentPreparation.Start(dataDir, Application.ContentRoot, withContent: !options.Probe);
+        var icons = options.Headless ? null : Task.Run(() => Content.Art.GameIcon.PaintAll(Content.Art.GameIcon.WindowSizes));
         using var backend = BackendFactory.Create(options);
         backend.Open(new BackendOptions
         {
             ContentRoot = AppContext.BaseDirectory,
             FrameRateCap = options.Fps,
             TitleWeightsAhead = [FontWeight.Bold], // the start screen's title shows in its first frame
+            WindowIcons = icons is null ? null : () => icons.GetAwaiter().GetResult(),
         });
         startup.Mark("window");
         foreach (var (step, ms) in prepared.Wait())

@@ -7,7 +7,7 @@ namespace Backend.Tests;
 /// at once, inside one frame, as a touchpad tap is) and tapped Esc keys. Esc opens the settings, a
 /// click turns sound off, Esc closes them, a click where the switch was hits the main screen instead,
 /// Esc opens them again and a click turns music off. Only when every click and every tap counted does
-/// the game store sound 0 and music 0.
+/// the game store sound 0 and music 0. A last tapped F11 turns the window into a full screen.
 /// </summary>
 public sealed class QuickClickWindowTests : IDisposable
 {
@@ -43,6 +43,9 @@ public sealed class QuickClickWindowTests : IDisposable
             xdotool mousemove --window "$id" 352 364
             xdotool click 1
             sleep 0.5
+            xdotool key F11
+            sleep 0.5
+            xdotool getwindowgeometry "$id" > "{_dir}/geometry.txt"
             kill $pid
             wait $pid
             exit 0
@@ -54,6 +57,8 @@ public sealed class QuickClickWindowTests : IDisposable
         using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "prefs.json")));
         var stored = (prefs.RootElement.GetProperty("SOUND_PREFS").GetInt32(), prefs.RootElement.GetProperty("MUSIC_PREFS").GetInt32());
         Assert.Equal((0, 0), stored);
+        // A tapped F11 fills the virtual screen.
+        Assert.Contains("Geometry: 1280x1400", File.ReadAllText(Path.Combine(_dir, "geometry.txt")));
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);

@@ -14,6 +14,7 @@ internal sealed class InputBridge : IDisposable
 {
     private const int LeftButton = 1;
     private const int RightButton = 3;
+    private const int MaxTapsPerFrame = 16;
 
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
     [
@@ -32,6 +33,8 @@ internal sealed class InputBridge : IDisposable
 
     private readonly RawTouch[] _touches = new RawTouch[InputFeed.MaxTouches];
     private readonly bool[] _keysDown = new bool[Keys.Length];
+    private readonly int[] _taps = new int[MaxTapsPerFrame];
+    private int _tapCount;
     private readonly X11RawButtons _raw = new();
     private readonly Action<int, bool> _onRawButton;
     private bool _leftDown;
@@ -47,6 +50,9 @@ internal sealed class InputBridge : IDisposable
     public Vector2 Pointer { get; private set; }
 
     public bool LeftDown => _leftDown;
+
+    /// <summary>True when F11 went down in the frame last fed (a tap too short for the key's state to show counts).</summary>
+    public bool FullScreenTapped { get; private set; }
 
     /// <summary>True when the window's button presses are read in order from the platform, not only as a state.</summary>
     public bool QueuesClicks => _raw.IsOpen;
@@ -117,18 +123,35 @@ internal sealed class InputBridge : IDisposable
 
     // raylib queues every key press of the frame (a tap that is down and up again is still there);
     // its key state then tells which keys are still held.
-    private void FeedKeys()
+    /// <summary>
+    /// Keeps the key presses raylib queued in its last poll of the window. Each poll starts the queue
+    /// afresh, so this runs after every poll, not only before the frame reads its input.
+    /// </summary>
+    public void CollectKeyTaps()
     {
         for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
         {
             var k = IndexOf((KeyboardKey)pressed);
-            if (k < 0)
-                continue;
+            if (k >= 0 && _tapCount < _taps.Length)
+                _taps[_tapCount++] = k;
+        }
+    }
+
+    private void FeedKeys()
+    {
+        CollectKeyTaps();
+        FullScreenTapped = false;
+        for (var i = 0; i < _tapCount; i++)
+        {
+            var k = _taps[i];
+            FullScreenTapped |= Keys[k].Key == Key.F11;
             if (_keysDown[k])
                 InputFeed.ReleaseKey(Keys[k].Key); // pressed again before we saw it let go
             InputFeed.PressKey(Keys[k].Key);
             _keysDown[k] = true;
         }
+
+        _tapCount = 0;
 
         for (var k = 0; k < Keys.Length; k++)
         {
@@ -137,7 +160,10 @@ internal sealed class InputBridge : IDisposable
                 continue;
             _keysDown[k] = held;
             if (held)
+            {
+                FullScreenTapped |= Keys[k].Key == Key.F11;
                 InputFeed.PressKey(Keys[k].Key);
+            }
             else
                 InputFeed.ReleaseKey(Keys[k].Key);
         }

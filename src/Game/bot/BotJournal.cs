@@ -100,7 +100,7 @@ public sealed class BotJournal
             return;
         try
         {
-            File.AppendAllText(Path.Combine(folder, FileName), JsonSerializer.Serialize(line) + "\n");
+            File.AppendAllText(Path.Combine(folder, FileName), JsonSerializer.Serialize(line, BotJournalJson.Default.FightLine) + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -163,3 +163,8 @@ public sealed class BotJournal
         public double InputSeconds { get; init; }
     }
 }
+
+// Written by the generator at build time, so the journal needs no reflection over its lines (a
+// trimmed release build has reflection-based serialization switched off).
+[JsonSerializable(typeof(BotJournal.FightLine))]
+internal sealed partial class BotJournalJson : JsonSerializerContext;

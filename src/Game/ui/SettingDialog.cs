@@ -10,7 +10,7 @@ using Utils;
 /// </summary>
 public partial class SettingDialog : DialogBase
 {
-    public const string VersionText = "Ver 1.0.1";
+    public static readonly string VersionText = "Ver " + GameVersion.Number;
     private const int On = 1;
     private const int Off = 0;
     private static readonly Vector3 KnobOn = new(75f, 0f, 0f);
