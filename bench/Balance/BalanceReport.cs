@@ -97,7 +97,7 @@ internal static class BalanceReport
         md.AppendLine();
         md.AppendLine("| run | x1 | x2 | x3 |");
         md.AppendLine("|---|---:|---:|---:|");
-        var casual = runs.Single(r => r.Setup == PlayerSetup.Casual_NoVideos);
+        var casual = runs.Single(r => r.Setup == PlayerSetup.CasualWithoutVideos);
         var bySpeed = speeds.OrderBy(s => s.Speed).Select(s => s.Run).Prepend(casual).ToList();
         md.AppendLine($"| {casual.Setup.Name} | {string.Join(" | ", bySpeed.Select(r => Minutes(r.Totals)))} |");
         md.AppendLine($"| … its mean tries | {string.Join(" | ", bySpeed.Select(r => Invariant($"{r.Totals.MeanTries:0.00}")))} |");

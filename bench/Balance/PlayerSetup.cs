@@ -21,7 +21,7 @@ internal sealed record PlayerSetup(string Player, bool Videos, bool BuyUpgrades 
     public static readonly PlayerSetup Frugal = new(Best, true, BuyUpgrades: false);
 
     /// <summary>The player whose play length is judged.</summary>
-    public static readonly PlayerSetup Casual_NoVideos = new(Casual, false);
+    public static readonly PlayerSetup CasualWithoutVideos = new(Casual, false);
 
     public string Name => string.Create(CultureInfo.InvariantCulture,
         $"{Player}, {(Videos ? "both videos" : "no videos")}{(BuyUpgrades ? "" : ", no upgrades")}{(Speed == 1 ? "" : $", x{Speed}")}");

@@ -22,7 +22,7 @@ Console.WriteLine($"balance: {chapters} chapters, seeds 1-{options.Seeds}, {opti
 var runs = PlayerSetup.Judged.Select(setup => JudgedRun.From(setup, runner.PlayAll(options, chapters, setup), chapters)).ToList();
 var frugal = runner.PlayAll(options, chapters, PlayerSetup.Frugal);
 var speeds = new[] { 2, 3 }
-    .Select(speed => new SpeedRun(speed, JudgedRun.From(PlayerSetup.Casual_NoVideos with { Speed = speed }, runner.PlayAll(options, chapters, PlayerSetup.Casual_NoVideos with { Speed = speed }), chapters)))
+    .Select(speed => new SpeedRun(speed, JudgedRun.From(PlayerSetup.CasualWithoutVideos with { Speed = speed }, runner.PlayAll(options, chapters, PlayerSetup.CasualWithoutVideos with { Speed = speed }), chapters)))
     .ToList();
 var targets = BalanceTargets.Judge(runs, frugal);
 
