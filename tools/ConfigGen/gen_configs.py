@@ -8,8 +8,8 @@ Balance model (printed with --report): the tables are sized for a casual player 
 video. The model plays that player's chains (MODEL_HITS hits, MODEL_COUNTERS counter-hits each, at
 the enemy's factor for a food picked blind), heals 5 x ReHp between levels, and buys upgrades from the
 gold the chapters pay the way the autoplayer does (the cheapest shown price first, offline income
-too). Each chapter's enemies are the largest such a player clears at the levels it arrives with, less
-a margin; the balance run (bench/BALANCE.md) plays the real game as that player and two others.
+too). Each chapter's enemies are the largest such a player clears at the levels it arrives with,
+times TUNE_MARGIN; the balance run (bench/BALANCE.md) plays the real game as that player and two others.
 Chapter 1 must fall to a fresh player whatever chains they draw.
 
 Every number the model is tuned by sits in the block of knobs just below; the rest of the file is
