@@ -60,7 +60,14 @@ internal static class GameProgram
         else
             Content.Scenes.StartSceneAsset.Load();
         var demo = options.FightDemo is { } moment ? FightDemo.Start(moment) : null;
-        var bot = options.Bot ? AutoPlayer.Start(new BotSettings(options.Chapters, options.Seed) { BuyUpgrades = !options.BotNoUpgrades }) : null;
+        var bot = options.Bot
+            ? AutoPlayer.Start(new BotSettings(options.Chapters, options.Seed)
+            {
+                BuyUpgrades = !options.BotNoUpgrades,
+                Player = options.BotPlayer ?? BotPlayer.Best,
+                WatchVideos = !options.BotNoVideos,
+            })
+            : null;
         EngineRuntime.EndFrame(); // apply the first scene before the first frame
         // Before the renderer's own start-up work (shader variants, uploads) adds to the peak.
         LoadingGarbage.Release();

@@ -7,7 +7,7 @@ public sealed record ProgramOptions
 {
     public const string Usage =
         "usage: FoodBrawl [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE] [--bot] [--chapters K] " +
-        "[--seed S] [--speed 1|2|3] [--bench] [--fps N] [--editor] [--showcase] [--fight-demo impact|death] [--gallery] [--probe]";
+        "[--bot-player best|casual|long] [--bot-no-videos] [--seed S] [--speed 1|2|3] [--bench] [--fps N] [--editor] [--showcase] [--fight-demo impact|death] [--gallery] [--probe]";
 
     /// <summary>Highest frame cap <c>--fps</c> takes.</summary>
     public const int MaxFps = 1000;
@@ -29,6 +29,12 @@ public sealed record ProgramOptions
 
     /// <summary>With --bot: never buy an upgrade (the balance run's check that later chapters need them).</summary>
     public bool BotNoUpgrades { get; init; }
+
+    /// <summary>With --bot: how it picks its chains, one of <see cref="global::BotPlayer.Names"/>; null plays the best chain.</summary>
+    public string? BotPlayer { get; init; }
+
+    /// <summary>With --bot: never take a rewarded video (no tripled gold, no revive), as many players do.</summary>
+    public bool BotNoVideos { get; init; }
 
     public int? Seed { get; init; }
 
@@ -74,6 +80,9 @@ public sealed record ProgramOptions
                     break;
                 case "--bot-no-upgrades":
                     options = options with { BotNoUpgrades = true };
+                    break;
+                case "--bot-no-videos":
+                    options = options with { BotNoVideos = true };
                     break;
                 case "--bench":
                     options = options with { Bench = true };
@@ -132,6 +141,17 @@ public sealed record ProgramOptions
 
                     options = options with { FightDemo = moment };
                     break;
+                case "--bot-player":
+                    if (!TakeValue(args, ref i, arg, out var player, out error))
+                        return null;
+                    if (!global::BotPlayer.Names.Contains(player))
+                    {
+                        error = $"--bot-player needs one of {string.Join(", ", global::BotPlayer.Names)}, not '{player}'";
+                        return null;
+                    }
+
+                    options = options with { BotPlayer = player };
+                    break;
                 case "--speed":
                     if (!TakeValue(args, ref i, arg, out var speedText, out error))
                         return null;
@@ -169,6 +189,18 @@ public sealed record ProgramOptions
         if (options.BotNoUpgrades && !options.Bot)
         {
             error = "--bot-no-upgrades goes with --bot";
+            return null;
+        }
+
+        if (options.BotPlayer is not null && !options.Bot)
+        {
+            error = "--bot-player goes with --bot";
+            return null;
+        }
+
+        if (options.BotNoVideos && !options.Bot)
+        {
+            error = "--bot-no-videos goes with --bot";
             return null;
         }
 
