@@ -23,7 +23,7 @@ internal static class FeelReport
         for (var speed = 1; speed <= 3; speed++)
         {
             Console.WriteLine($"feel: speed x{speed}, seeds 1-{options.Seeds}, chapters 1-{Chapters}");
-            var runs = runner.PlayAll(options, Chapters, buyUpgrades: true, speed);
+            var runs = runner.PlayAll(options, Chapters, new PlayerSetup(PlayerSetup.Best, Videos: true, Speed: speed));
             rows.Add(Row.From(speed, runs));
         }
 

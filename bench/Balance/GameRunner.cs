@@ -32,19 +32,19 @@ internal sealed class GameRunner(string root)
             throw new InvalidOperationException("the game did not build: " + stderr);
     }
 
-    public List<SeedRun> PlayAll(BalanceOptions options, int chapters, bool buyUpgrades, int speed = 1)
+    public List<SeedRun> PlayAll(BalanceOptions options, int chapters, PlayerSetup setup)
     {
         var runs = new SeedRun[options.Seeds];
         Parallel.For(0, options.Seeds, new ParallelOptions { MaxDegreeOfParallelism = options.Parallel }, i =>
         {
-            runs[i] = Play(i + 1, chapters, buyUpgrades, speed);
+            runs[i] = Play(i + 1, chapters, setup);
             var run = runs[i];
-            Console.WriteLine($"balance: seed {run.Seed}{(buyUpgrades ? "" : " without upgrades")}: {run.Fights.Count} fights in {run.WallSeconds:0} s, {run.Ending}");
+            Console.WriteLine($"balance: {setup.Name}, seed {run.Seed}: {run.Fights.Count} fights in {run.WallSeconds:0} s, {run.Ending}");
         });
         return [.. runs];
     }
 
-    private SeedRun Play(int seed, int chapters, bool buyUpgrades, int speed)
+    private SeedRun Play(int seed, int chapters, PlayerSetup setup)
     {
         var data = Directory.CreateTempSubdirectory("foodbrawl-balance-").FullName;
         try
@@ -53,10 +53,8 @@ internal sealed class GameRunner(string root)
             {
                 Program, "--headless", "--bot", "--chapters", chapters.ToString(CultureInfo.InvariantCulture),
                 "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", data,
-                "--speed", speed.ToString(CultureInfo.InvariantCulture),
             };
-            if (!buyUpgrades)
-                args.Add("--bot-no-upgrades");
+            args.AddRange(setup.Flags());
             var clock = Stopwatch.StartNew();
             var (code, _, stderr) = Run("dotnet", args);
             var journal = Path.Combine(data, "bot.jsonl");

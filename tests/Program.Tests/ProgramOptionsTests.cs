@@ -8,7 +8,7 @@ public sealed class ProgramOptionsTests
     public void Every_flag_is_read()
     {
         var options = ProgramOptions.Parse(
-            new[] { "--data-dir", "d", "--headless", "--frames", "300", "--screenshot", "s.png", "--bot", "--chapters", "2", "--seed", "-7", "--bench", "--fps", "0", "--speed", "3" },
+            new[] { "--data-dir", "d", "--headless", "--frames", "300", "--screenshot", "s.png", "--bot", "--chapters", "2", "--bot-player", "casual", "--bot-no-videos", "--seed", "-7", "--bench", "--fps", "0", "--speed", "3" },
             out var error);
 
         Assert.Null(error);
@@ -20,6 +20,8 @@ public sealed class ProgramOptionsTests
             ScreenshotPath = "s.png",
             Bot = true,
             Chapters = 2,
+            BotPlayer = "casual",
+            BotNoVideos = true,
             Seed = -7,
             Bench = true,
             Fps = 0,
@@ -70,6 +72,10 @@ public sealed class ProgramOptionsTests
     [InlineData("--fps 1001", "--fps needs a whole number from 0 (uncapped) to 1000, not '1001'")]
     [InlineData("--fps fast", "--fps needs a whole number from 0 (uncapped) to 1000, not 'fast'")]
     [InlineData("--bot-no-upgrades", "--bot-no-upgrades goes with --bot")]
+    [InlineData("--bot-no-videos", "--bot-no-videos goes with --bot")]
+    [InlineData("--bot-player long", "--bot-player goes with --bot")]
+    [InlineData("--bot --bot-player lazy", "--bot-player needs one of best, casual, long, not 'lazy'")]
+    [InlineData("--bot --bot-player", "--bot-player needs a value")]
     [InlineData("--editor --showcase", "--showcase and --editor cannot be combined")]
     [InlineData("--fight-demo boom", "--fight-demo needs one of impact, death, not 'boom'")]
     [InlineData("--fight-demo death --bot", "--fight-demo plays the game scene on its own")]

@@ -4,13 +4,13 @@ enemy roster in src/Content/Roster/roster.json.
 
 Run from anywhere: python3 tools/ConfigGen/gen_configs.py [--report]
 The output is committed; re-run after changing a curve, the roster file, a chapter or a map.
-Balance model (printed with --report): the player draws chains of a fixed length with neutral
-food, the enemy answers each surviving chain with half as many hits, and the player heals
-5 x ReHp between levels. From chapter 2 on each chain also counts FINISHER_HITS extra hits: the
-balance run (bench/BALANCE.md) shows the autoplayer drawing chains of about five cells with a
-multiplier in every other one, which the plain model left out, so that every chapter was won with
-room to spare at levels far below the ones its gold bought. Chapter 1 stays on the plain model: a
-fresh player must win it whatever chains they draw.
+Balance model (printed with --report): the tables are sized for a casual player who never watches a
+video. The model plays that player's chains (MODEL_HITS hits, MODEL_COUNTERS counter-hits each, at
+the enemy's factor for a food picked blind), heals 5 x ReHp between levels, and buys upgrades from the
+gold the chapters pay the way the autoplayer does (the cheapest shown price first, offline income
+too). Each chapter's enemies are the largest such a player clears at the levels it arrives with,
+times TUNE_MARGIN; the balance run (bench/BALANCE.md) plays the real game as that player and two others.
+Chapter 1 must fall to a fresh player whatever chains they draw.
 
 Every number the model is tuned by sits in the block of knobs just below; the rest of the file is
 content (who fights where, the map pictures) and the code that turns both into tables.
@@ -39,56 +39,66 @@ HP_PRICE = lambda l: 40 * 1.125 ** (l - 2)
 OFFLINE_VALUE = lambda l: 20 * 1.09 ** (l - 1) + 2 * (l - 1)
 OFFLINE_PRICE = lambda l: 150 * 1.14 ** (l - 2)
 
-# chapter: levels (the last one is the boss), par upgrade level, chain length the model plays.
-# The par level is where the gold of the chapters before it leaves a player who buys as they go.
+# chapter: levels (the last one is the boss), par upgrade level. The par sets the pace of the gold: a
+# won chapter pays for most of the health and damage levels from its par to the next (see GOLD_SHARE);
+# the levels an enemy shows are counted from it.
 CHAPTERS = [
-    (5, 1, 3),
-    (5, 2, 4),
-    (6, 4, 4),
-    (6, 7, 4),
-    (6, 10, 4),
-    (7, 13, 4),
-    (7, 17, 4),
-    (7, 21, 4),
-    (8, 25, 4),
-    (8, 30, 4),
-    (8, 35, 4),
-    (8, 40, 4),
+    (5, 1),
+    (5, 2),
+    (6, 4),
+    (6, 7),
+    (6, 10),
+    (7, 13),
+    (7, 17),
+    (7, 21),
+    (8, 25),
+    (8, 30),
+    (8, 35),
+    (8, 40),
     # the second half of the street: the par climbs a little faster each few chapters
-    (8, 45, 4),
-    (8, 50, 4),
-    (8, 55, 4),
-    (8, 61, 4),
-    (8, 67, 4),
-    (8, 73, 4),
-    (8, 79, 4),
-    (8, 85, 4),
+    (8, 45),
+    (8, 50),
+    (8, 55),
+    (8, 61),
+    (8, 67),
+    (8, 73),
+    (8, 79),
+    (8, 85),
 ]
 NEXT_PAR_AFTER_LAST = 5       # upgrade levels the last chapter's gold is sized to buy
 
-# Chains as the model plays them. Chapter 1 must fall to a fresh player whatever chains they draw;
-# from chapter 2 on each chain counts FINISHER_HITS extra hits: the finishers of the multipliers that
-# long chains leave (one chain in two, x3 to x9) and the weak foods a player learns to pick, as the
-# balance run sees them.
+# The player the tables are sized for: the casual player of the balance run, who draws any chain of
+# three or more cells the board allows, never looks at the tips or the multipliers and never watches
+# a video. Its chains of about 3.5 cells, with a multiplier's finisher in one chain of five, come out
+# after the counter-hits the longer ones draw about like plain chains of three: MODEL_HITS hits and
+# MODEL_COUNTERS counter-hits a chain, each hit at the enemy's mean factor over the five foods (a
+# player who ignores the tips meets every food alike). Chapter 1 must fall to a fresh player whatever
+# chains of FIRST_CHAPTER_CHAINS cells they draw, plain.
+MODEL_HITS = 3
+MODEL_COUNTERS = 1
 FIRST_CHAPTER_CHAINS = (3, 4, 5)
-FINISHER_HITS = 6
 
-# Enemy size against the par player: an ordinary enemy takes ENEMY_HITS chains of ENEMY_HIT_CELLS
-# cells at par damage and deals ENEMY_DAMAGE_SHARE of par health a hit; the levels of a chapter ramp
-# from LEVEL_RAMP_START to LEVEL_RAMP_START + LEVEL_RAMP_SPAN. Bosses are BOSS_HP and BOSS_DAMAGE
-# times an ordinary enemy of their chapter.
-ENEMY_HITS = 4
+# Enemy size against the model player at the levels it arrives with: an ordinary enemy takes
+# ENEMY_HITS chains of ENEMY_HIT_CELLS cells of that player's damage and deals ENEMY_DAMAGE_SHARE of its
+# health a hit; the levels of a chapter ramp from LEVEL_RAMP_START to LEVEL_RAMP_START + LEVEL_RAMP_SPAN.
+# Bosses are BOSS_HP and BOSS_DAMAGE times an ordinary enemy of their chapter. Health against damage
+# sets how long a fight lasts, not how hard it is: six chains' worth at under 4% a hit makes the 20
+# chapters an evening's play (over 90 minutes for the casual player at x1).
+# Every chapter is then scaled to the largest the model player clears, times TUNE_MARGIN. The model
+# is a shade weaker than the real casual player: at 1.0 that player wins about three chapters in four
+# at the first try; the curve is steep, at 1.05 it is fewer than one in three.
+ENEMY_HITS = 6
 ENEMY_HIT_CELLS = 2.6
-ENEMY_DAMAGE_SHARE = 0.055
+ENEMY_DAMAGE_SHARE = 0.037
 LEVEL_RAMP_START = 0.85
 LEVEL_RAMP_SPAN = 0.3
 BOSS_HP = 2.4
 BOSS_DAMAGE = 1.25
 TIER_CHAPTERS = 3             # AttriRate, the tier multiplier, steps up once every this many chapters
-TUNE_MARGIN = 0.92            # enemies are this share of the largest the model clears at par
+TUNE_MARGIN = 1.0             # enemies are this share of the largest the model player clears
 
 # Heals between levels: five heals of ReHp on the way to each level give back about a fifth of the
-# par health.
+# health of the player the chapter is sized for.
 REHP_SHARE = 0.04
 REHP_GROWTH = 0.05
 
@@ -103,8 +113,11 @@ LEVEL_PAY_STEP = 0.25
 BOSS_PAY = 1.6
 DROP_SHARE = 0.4
 
+# Tries before the model player (like the autoplayer) gives up on a chapter.
+GIVE_UP_AFTER = 10
+
 # The knobs --report lists (the ladders and the chapter table print their own lines).
-REPORTED_KNOBS = ("FINISHER_HITS", "ENEMY_HITS", "ENEMY_HIT_CELLS", "ENEMY_DAMAGE_SHARE", "BOSS_HP", "BOSS_DAMAGE",
+REPORTED_KNOBS = ("MODEL_HITS", "MODEL_COUNTERS", "ENEMY_HITS", "ENEMY_HIT_CELLS", "ENEMY_DAMAGE_SHARE", "BOSS_HP", "BOSS_DAMAGE",
                   "TIER_CHAPTERS", "TUNE_MARGIN", "REHP_SHARE", "GOLD_SHARE", "BOSS_PAY", "DROP_SHARE")
 
 # ---------------------------------------------------------------- upgrade ladders
@@ -265,11 +278,12 @@ def chapter_roster(chapter):
     return [PREFAB_INDEX[prefab] for prefab in roster]
 
 
-def enemy_stats(chapter, level, scale):
-    """Final health and damage (Hp x AttriRate) of the enemy at a level, before the split."""
-    levels, par, _ = CHAPTERS[chapter - 1]
-    d = attri(DAMAGE, par)
-    h = attri(HP, par)
+def enemy_stats(chapter, level, scale, sized_for):
+    """Final health and damage (Hp x AttriRate) of the enemy at a level, before the split, against a
+    player at the (health, damage) levels `sized_for`."""
+    levels = CHAPTERS[chapter - 1][0]
+    d = attri(DAMAGE, sized_for[1])
+    h = attri(HP, sized_for[0])
     ramp = LEVEL_RAMP_START + LEVEL_RAMP_SPAN * (level - 1) / max(1, levels - 2)
     base_hp = d * ENEMY_HITS * ENEMY_HIT_CELLS * ramp * scale
     base_dmg = h * ENEMY_DAMAGE_SHARE * ramp * scale
@@ -284,11 +298,11 @@ def attri_rate(chapter, boss):
     return 1 + (chapter - 1) // TIER_CHAPTERS + (1 if boss else 0)
 
 
-def build_chapter_enemies(chapter, scale):
+def build_chapter_enemies(chapter, scale, sized_for, drops):
     rows = []
-    levels, par, _ = CHAPTERS[chapter - 1]
+    levels, par = CHAPTERS[chapter - 1]
     for level in range(1, levels + 1):
-        hp, dmg, who = enemy_stats(chapter, level, scale)
+        hp, dmg, who = enemy_stats(chapter, level, scale, sized_for)
         boss = who is None
         rate = attri_rate(chapter, boss)
         shown = par + (level - 1) // 2
@@ -305,7 +319,7 @@ def build_chapter_enemies(chapter, scale):
             "Prefab": prefab,
             "Hp": max(1, int(round(hp / rate))),
             "Damage": max(1, int(round(dmg / rate))),
-            "DropReward": 0,
+            "DropReward": drops[level - 1],
             "LevelZoom": json.dumps(zoom, separators=(",", ":")),
             "FightBackBuff": json.dumps(buffs, separators=(",", ":")),
             "AttriRate": rate,
@@ -316,54 +330,108 @@ def build_chapter_enemies(chapter, scale):
 
 # ---------------------------------------------------------------- the balance model
 
-def simulate(enemies, rehp, level, chain, bonus=0):
-    """True when a player at this upgrade level (health and damage alike) clears the chapter,
-    drawing chains of `chain` cells that deal `bonus` hits more than their length."""
-    hp_max = attri(HP, level)
+def blind_factor(enemy):
+    """The enemy's factor for a food picked without looking at its tips: the mean over the five foods."""
+    special = dict((int(food), factor) for food, factor in json.loads(enemy["SpecialType"]))
+    return sum(special.get(food, 1.0) for food in FOODS) / len(FOODS)
+
+
+def fight(enemies, rehp, hp_lv, dmg_lv, hits, counters, lives=1, blind=True):
+    """A chapter fight of a player at these upgrade levels whose chains deal `hits` hits and draw
+    `counters` counter-hits: (won, levels won, revived, share of health left). With two lives the
+    player is revived once, at full health, against the same enemy."""
+    hp_max = attri(HP, hp_lv)
     hp = hp_max
-    dmg = attri(DAMAGE, level)
+    dmg = attri(DAMAGE, dmg_lv)
+    revived = False
     for i, e in enumerate(enemies):
         if i > 0:
             hp = min(hp_max, hp + 5 * rehp[i])
         enemy_hp = e["Hp"] * e["AttriRate"]
         enemy_dmg = e["Damage"] * e["AttriRate"]
+        per_chain = hits * math.floor((blind_factor(e) if blind else 1.0) * dmg)
         while True:
-            enemy_hp -= (chain + bonus) * dmg
+            enemy_hp -= per_chain
             if enemy_hp <= 0:
                 break
-            hp -= (chain // 2) * enemy_dmg
+            hp -= counters * enemy_dmg
             if hp <= 0:
-                return False, 0
-    return True, hp / hp_max
+                if lives <= 1:
+                    return False, i, revived, 0
+                lives -= 1
+                revived = True
+                hp = hp_max
+    return True, len(enemies), revived, hp / hp_max
+
+
+def clears(enemies, rehp, chapter, sized_for):
+    """Whether the player the chapter is sized for gets through it (chapter 1: with plain chains of every length there)."""
+    if chapter == 1:
+        return all(fight(enemies, rehp, sized_for[0], sized_for[1], c, c // 2, blind=False)[0] for c in FIRST_CHAPTER_CHAINS)
+    return fight(enemies, rehp, sized_for[0], sized_for[1], MODEL_HITS, MODEL_COUNTERS)[0]
 
 
 def min_level(enemies, rehp, chain):
+    """The lowest level (health and damage alike) at which plain chains of `chain` cells clear the chapter."""
     for level in range(1, LADDER_LEVELS + 1):
-        if simulate(enemies, rehp, level, chain)[0]:
+        if fight(enemies, rehp, level, level, chain, chain // 2, blind=False)[0]:
             return level
     return None
 
 
-def rehp_for(chapter, levels):
-    par = CHAPTERS[chapter - 1][1]
-    return [0] + [max(2, int(round(attri(HP, par) * REHP_SHARE * (1 + REHP_GROWTH * l)))) for l in range(1, levels)]
+def rehp_for(chapter, hp_lv):
+    levels = CHAPTERS[chapter - 1][0]
+    return [0] + [max(2, int(round(attri(HP, hp_lv) * REHP_SHARE * (1 + REHP_GROWTH * l)))) for l in range(1, levels)]
 
 
-def tune_chapter(chapter):
-    """Largest enemy scale the model clears at par (chapter 1: at level 1 with short chains), with a margin."""
-    levels, par, chain = CHAPTERS[chapter - 1]
-    rehp = rehp_for(chapter, levels)
-    lo, hi = 0.2, 5.0
-    for _ in range(40):
+def tune_chapter(chapter, sized_for, drops):
+    """The chapter's enemies: the largest the model player clears at the levels `sized_for`, with a margin."""
+    rehp = rehp_for(chapter, sized_for[0])
+    lo, hi = 0.05, 20.0
+    for _ in range(50):
         mid = (lo + hi) / 2
-        enemies = build_chapter_enemies(chapter, mid)
-        chains = FIRST_CHAPTER_CHAINS if chapter == 1 else (chain,)
-        bonus = 0 if chapter == 1 else FINISHER_HITS
-        if all(simulate(enemies, rehp, par, c, bonus)[0] for c in chains):
+        if clears(build_chapter_enemies(chapter, mid, sized_for, drops), rehp, chapter, sized_for):
             lo = mid
         else:
             hi = mid
-    return lo * TUNE_MARGIN, rehp
+    return build_chapter_enemies(chapter, lo * TUNE_MARGIN, sized_for, drops), rehp
+
+
+class ModelPlayer:
+    """The player the tables are sized for, as it goes through the street: its gold and levels, and
+    how it spends them, the autoplayer's way (the cheapest shown price first, offline income too)."""
+
+    LADDERS = (("hp", HP), ("dmg", DAMAGE), ("off", OFFLINE))
+
+    def __init__(self, videos):
+        self.videos = videos
+        self.gold = 0
+        self.levels = {"hp": 1, "dmg": 1, "off": 1}
+
+    def shop(self):
+        while True:
+            prices = [(table[self.levels[key]]["NeedCoins"], i, key)
+                      for i, (key, table) in enumerate(self.LADDERS) if self.levels[key] < LADDER_LEVELS]
+            if not prices:
+                return
+            price, _, key = min(prices)
+            if price > self.gold:
+                return
+            self.gold -= price
+            self.levels[key] += 1
+
+    def play(self, chapter, enemies, rehp, cross):
+        """Plays the chapter until it is won or given up: (tries, revived in the win, levels at the win)."""
+        for tries in range(1, GIVE_UP_AFTER + 1):
+            self.shop()
+            at = dict(self.levels)
+            won, cleared, revived, _ = fight(enemies, rehp, at["hp"], at["dmg"], MODEL_HITS, MODEL_COUNTERS,
+                                             lives=2 if self.videos else 1)
+            self.gold += sum(cross[i] + enemies[i]["DropReward"] for i in range(cleared))
+            if won:
+                self.gold += sum(cross) * (3 if self.videos else 1)
+                return tries, revived, at
+        return None, False, at
 
 # ---------------------------------------------------------------- gold
 
@@ -379,19 +447,17 @@ def chapter_gold_target(chapter):
     return max(need * GOLD_SHARE, GOLD_FLOOR + GOLD_FLOOR_STEP * (chapter - 1))
 
 
-def set_rewards(chapter, enemies):
-    levels = len(enemies)
+def chapter_rewards(chapter):
+    """(CrossReward, DropReward) of every level of the chapter."""
+    levels = CHAPTERS[chapter - 1][0]
     target = chapter_gold_target(chapter)
     # gold = 2 x sum(CrossReward) (levels, then the settle view) + sum(DropReward)
     weights = [1 + LEVEL_PAY_STEP * (l - 1) for l in range(1, levels)]
     weights.append(weights[-1] * BOSS_PAY)   # the boss pays best
     unit = target / ((2 + DROP_SHARE) * sum(weights))
-    cross = []
-    for i, e in enumerate(enemies):
-        c = nice(unit * weights[i])
-        cross.append(max(10, c))
-        e["DropReward"] = max(5, nice(unit * weights[i] * DROP_SHARE))
-    return cross
+    cross = [max(10, nice(unit * w)) for w in weights]
+    drops = [max(5, nice(unit * w * DROP_SHARE)) for w in weights]
+    return cross, drops
 
 # ---------------------------------------------------------------- maps
 
@@ -576,11 +642,16 @@ def main():
     enemies, levels = [], []
     lines = ["knobs: " + ", ".join(f"{name} {globals()[name]}" for name in REPORTED_KNOBS)]
     seen, total_gold = set(), 0
+    # The chapters are sized one after another for the player without videos, at the levels the gold
+    # of the chapters before leaves it; the one who watches them is followed beside it for the report.
+    sizer, watcher = ModelPlayer(videos=False), ModelPlayer(videos=True)
+    revived_wins = 0
     for chapter in range(1, len(CHAPTERS) + 1):
-        scale, rehp = tune_chapter(chapter)
-        rows = build_chapter_enemies(chapter, scale)
-        cross = set_rewards(chapter, rows)
-        count, par, chain = CHAPTERS[chapter - 1]
+        count, par = CHAPTERS[chapter - 1]
+        cross, drops = chapter_rewards(chapter)
+        sizer.shop()
+        sized_for = (sizer.levels["hp"], sizer.levels["dmg"])
+        rows, rehp = tune_chapter(chapter, sized_for, drops)
         first_map = (chapter - 1) * 2 + 1   # two boards a chapter, its levels taking turns on them
         for level in range(1, count + 1):
             map_id = first_map + (level - 1) % 2
@@ -589,11 +660,14 @@ def main():
                 "ReHp": rehp[level - 1] if level > 1 else rehp[1], "CrossReward": cross[level - 1],
             })
         enemies += rows
-        gold = 2 * sum(cross) + sum(r["DropReward"] for r in rows)
+        gold = 2 * sum(cross) + sum(drops)
+        tries, _, _ = sizer.play(chapter, rows, rehp, cross)
+        watched_tries, revived, watched_at = watcher.play(chapter, rows, rehp, cross)
+        revived_wins += 1 if revived else 0
         need = [min_level(rows, rehp, c) for c in (3, 4, 5)]
-        ok, left = simulate(rows, rehp, par, chain, 0 if chapter == 1 else FINISHER_HITS)
-        lines.append(f"ch {chapter:2}: par L{par:2} (chain {chain}) clears={ok} hp left {left:4.0%}; "
-                     f"min level chain3/4/5 = {need}; gold {gold}; boss {rows[-1]['Hp'] * rows[-1]['AttriRate']}hp/"
+        lines.append(f"ch {chapter:2}: par L{par:2}; sized for L{sized_for[0]}/{sized_for[1]} (no videos), tries {tries}; "
+                     f"with videos at L{watched_at['hp']}/{watched_at['dmg']}, tries {watched_tries}{', revived' if revived else ''}; "
+                     f"plain chains of 3/4/5 need L{need}; gold {gold}; boss {rows[-1]['Hp'] * rows[-1]['AttriRate']}hp/"
                      f"{rows[-1]['Damage'] * rows[-1]['AttriRate']}dmg; first {rows[0]['Hp'] * rows[0]['AttriRate']}hp/"
                      f"{rows[0]['Damage'] * rows[0]['AttriRate']}dmg")
         total_gold += gold
@@ -605,6 +679,7 @@ def main():
                 seen.add(r["Prefab"])
         seen.add(rows[-1]["Prefab"])
         lines.append(f"       {count} levels, maps {first_map}-{first_map + 1}; boss {boss}; new faces: {', '.join(arrivals) or 'none'}")
+    lines.append(f"the model player with both videos needed the revive in {revived_wins} of {len(CHAPTERS)} chapters")
     write("AttriDamage", DAMAGE)
     write("AttriHp", HP)
     write("AttriOffline", OFFLINE)

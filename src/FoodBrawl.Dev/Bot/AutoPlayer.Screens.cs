@@ -145,7 +145,7 @@ public sealed partial class AutoPlayer
 
         _search.ReadBoard(board!);
         BotScreen.ReadFoodFactors(view, _search);
-        if (!_search.Find(BestChainStrategy.Instance))
+        if (!_search.Find(_strategy))
             return; // no chain can be drawn: the board rescues itself, and a board that does not is a stall
         _pointer.Drag(board!, _search.Best);
         _journal.ChainDrawn(_search.Best.Length, _search.BestMutly);
@@ -173,7 +173,7 @@ public sealed partial class AutoPlayer
         var waitingForVideo = !double.IsNaN(_videoPressedAt) && Time.UnscaledTime - _videoPressedAt < VideoAppearSeconds;
         if (waitingForVideo)
             return;
-        var triesLeft = _videoPresses < (settle.m_isWin ? 1 : ReviveAttempts);
+        var triesLeft = _settings.WatchVideos && _videoPresses < (settle.m_isWin ? 1 : ReviveAttempts);
         if (triesLeft && videoButton.GameObject.ActiveInHierarchy && BotScreen.CanClick(videoButton))
         {
             _videoPresses++;
@@ -182,7 +182,7 @@ public sealed partial class AutoPlayer
             return;
         }
 
-        // No video to be had (already revived, or it never came): the plain way out.
+        // No video to be had (already revived, it never came, or this player watches none): the plain way out.
         if (!settle.m_isWin && settle.m_failStart_btn.GameObject.ActiveInHierarchy && BotScreen.CanClick(settle.m_failStart_btn))
             Click(settle.m_failStart_btn);
         else if (BotScreen.CanClick(settle.m_touch, BotScreen.BackdropPoint))

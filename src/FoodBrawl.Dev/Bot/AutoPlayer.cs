@@ -15,14 +15,21 @@ public sealed record BotSettings(int Chapters, int? Seed, bool ClockFollowsGame 
 {
     /// <summary>Whether the bot spends its gold on upgrades (the balance run also plays without them).</summary>
     public bool BuyUpgrades { get; init; } = true;
+
+    /// <summary>How the bot picks its chains: one of <see cref="BotPlayer.Names"/>.</summary>
+    public string Player { get; init; } = BotPlayer.Best;
+
+    /// <summary>Whether the bot takes the rewarded videos (the tripled gold, the revive) or, as many players do, never presses one.</summary>
+    public bool WatchVideos { get; init; } = true;
 }
 
 /// <summary>
 /// The autoplayer (the program's --bot): plays the whole game as a person would, with one finger fed
 /// into the engine's input and nothing but what is on screen to go by. On the board it draws the chain
-/// that hurts the enemy most; on the main screen it collects offline income, buys the upgrades it can
-/// afford, cheapest first, and starts the fight; after a win it takes the tripled gold by video, after a
-/// loss the one revive by video, otherwise the way out. Every frame it checks the run's invariants and
+/// its player model picks (by default the one that hurts the enemy most); on the main screen it collects
+/// offline income, buys the upgrades it can afford, cheapest first, and starts the fight; after a win it
+/// takes the tripled gold by video, after a loss the one revive by video (unless told to watch none),
+/// otherwise the way out. Every frame it checks the run's invariants and
 /// watches for errors and stalls; the first of these ends the run with a one-line reason naming the seed
 /// and the frame. The screens it plays are AutoPlayer.Screens.cs.
 /// </summary>
@@ -40,6 +47,7 @@ public sealed partial class AutoPlayer : IInputDriver
     private readonly BotSettings _settings;
     private readonly BotPointer _pointer = new();
     private readonly ChainSearch _search = new();
+    private readonly IChainStrategy _strategy;
     private readonly RunInvariants _invariants = new();
     private readonly ProgressWatch _progress = new();
     private readonly BotJournal _journal = new();
@@ -52,6 +60,7 @@ public sealed partial class AutoPlayer : IInputDriver
     private AutoPlayer(BotSettings settings)
     {
         _settings = settings;
+        _strategy = BotPlayer.Create(settings.Player, settings.Seed);
         _onLog = OnLogLine;
     }
 

@@ -26,6 +26,12 @@ public sealed record ProgramOptions
     /// <summary>With --bot: never buy an upgrade (the balance run's check that later chapters need them).</summary>
     public bool BotNoUpgrades { get; init; }
 
+    /// <summary>With --bot: how it picks its chains, one of <see cref="FoodBrawl.Dev.Bot.BotPlayer.Names"/>; null plays the best chain.</summary>
+    public string? BotPlayer { get; init; }
+
+    /// <summary>With --bot: never take a rewarded video (no tripled gold, no revive), as many players do.</summary>
+    public bool BotNoVideos { get; init; }
+
     public int? Seed { get; init; }
 
     /// <summary>The game speed of this run (1, 2 or 3), in place of the stored one; null keeps the player's.</summary>

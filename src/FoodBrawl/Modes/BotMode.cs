@@ -13,6 +13,8 @@ internal sealed class BotMode : IRunMode
         Flag.Switch("--bot", "an autoplayer plays the game through the same touches and clicks a person uses", o => o with { Bot = true }),
         Flag.Count("--chapters", "K", "with --bot: quit with exit 0 after K chapters have been won", (o, chapters) => o with { Chapters = chapters }),
         Flag.Switch("--bot-no-upgrades", "with --bot: never buy upgrades", o => o with { BotNoUpgrades = true }),
+        Flag.OneOf("--bot-player", BotPlayer.Names, "with --bot: the player model it plays the board as (default best)", (o, player) => o with { BotPlayer = player }),
+        Flag.Switch("--bot-no-videos", "with --bot: never take a rewarded video (no tripled gold, no revive)", o => o with { BotNoVideos = true }),
     ];
 
     public bool IsChosen(ProgramOptions options) => options.Bot;
@@ -21,13 +23,22 @@ internal sealed class BotMode : IRunMode
     {
         if (options.Chapters > 0 && !options.Bot)
             return "--chapters goes with --bot";
-        return options.BotNoUpgrades && !options.Bot ? "--bot-no-upgrades goes with --bot" : null;
+        if (options.BotNoUpgrades && !options.Bot)
+            return "--bot-no-upgrades goes with --bot";
+        if (options.BotPlayer is not null && !options.Bot)
+            return "--bot-player goes with --bot";
+        return options.BotNoVideos && !options.Bot ? "--bot-no-videos goes with --bot" : null;
     }
 
     public ModeRun Open(ProgramOptions options)
     {
         Content.Scenes.StartSceneAsset.Load();
-        var bot = AutoPlayer.Start(new BotSettings(options.Chapters, options.Seed) { BuyUpgrades = !options.BotNoUpgrades });
+        var bot = AutoPlayer.Start(new BotSettings(options.Chapters, options.Seed)
+        {
+            BuyUpgrades = !options.BotNoUpgrades,
+            Player = options.BotPlayer ?? BotPlayer.Best,
+            WatchVideos = !options.BotNoVideos,
+        });
         return new Run(bot, options);
     }
 

@@ -34,3 +34,28 @@ public sealed class BestChainStrategy : IChainStrategy
     public float Score(in ChainCandidate chain) =>
         ChainSearch.Damage(chain.Length, chain.FoodFactor, chain.Mutly) + (chain.Length * LengthTieBreak);
 }
+
+/// <summary>A player who counts cells and nothing else: the longest chain, whatever its food or multiplier.</summary>
+public sealed class LongestChainStrategy : IChainStrategy
+{
+    public static readonly LongestChainStrategy Instance = new();
+
+    public bool ScoreGrowsWithChain => true;
+
+    public float Score(in ChainCandidate chain) => chain.Length;
+}
+
+/// <summary>
+/// A casual player: any chain of three or more cells the board allows, picked at random, else any chain
+/// of two; the enemy's tips and the multipliers count for nothing (a multiplier is in the chain only when
+/// chance puts it there). The search offers every drawable chain once and keeps the highest score, so a
+/// random key per chain makes each as likely as another. The draws come from a generator of the player's
+/// own, so the game's own draws stay the same whoever plays.
+/// </summary>
+public sealed class CasualChainStrategy(MathUtil.OwnRandom random) : IChainStrategy
+{
+    /// <summary>The chains a casual player looks for; shorter ones only when the board has none of these.</summary>
+    public const int WantedLength = 3;
+
+    public float Score(in ChainCandidate chain) => (chain.Length >= WantedLength ? 1f : 0f) + random.Value();
+}

@@ -46,7 +46,7 @@ public sealed class ChainSearchTests : BoardTestBase
         _search.ReadBoard(Board);
         _search.SetFoodFactor(4, 2f);
 
-        Assert.True(_search.Find(new LongestChain()));
+        Assert.True(_search.Find(LongestChainStrategy.Instance));
         Assert.Equal("5 5 5 5", string.Join(" ", _search.Best.ToArray().Select(Token)));
         Assert.True(_search.Find(BestChainStrategy.Instance));
         Assert.Equal("4 4 4", string.Join(" ", _search.Best.ToArray().Select(Token)));
@@ -102,9 +102,56 @@ public sealed class ChainSearchTests : BoardTestBase
             _ => random.Next(4, 9).ToString(System.Globalization.CultureInfo.InvariantCulture),
         }))).ToArray();
 
-    // Length alone, as a player who only counts cells would choose.
-    private sealed class LongestChain : IChainStrategy
+    public static TheoryData<string[], int> CasualBoards => new()
     {
-        public float Score(in ChainCandidate chain) => chain.Length;
+        // Three plain 5s beside a pair of weak 4s and a 7 by an x9, which hurt more: only the 5s are long enough.
+        { [Walls, Walls, "5 5 5 # # #", Walls, "4 4 # 7 M9 #", Walls], 3 },
+        // Nothing of three: a pair is the most the board gives.
+        { [Walls, Walls, "5 5 # # # #", Walls, "# # # 7 7 #", Walls], 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CasualBoards))]
+    public void The_casual_player_draws_a_random_chain_of_three_or_more_else_of_two_whatever_the_tips_and_multipliers(string[] picture, int length)
+    {
+        BuildBoard(picture);
+        _search.ReadBoard(Board);
+        _search.SetFoodFactor(4, 2f);
+        var casual = new CasualChainStrategy(MathUtil.NewOwnRandom(3));
+
+        var picks = new HashSet<string>();
+        for (var draw = 0; draw < 60; draw++)
+        {
+            Assert.True(_search.Find(casual));
+            var chain = _search.Best.ToArray();
+            Assert.Equal(length, chain.Length);
+            AssertDrawable(chain);
+            picks.Add(string.Join(",", chain));
+        }
+
+        // Each chain of the wanted length turns up: the three 5s either way, or both pairs either way.
+        Assert.Equal(length == 3 ? 2 : 4, picks.Count);
+    }
+
+    [Fact]
+    public void The_casual_player_repeats_its_picks_from_its_seed_and_leaves_the_shared_generator_alone()
+    {
+        BuildBoard(RandomPicture(new Random(11)));
+        _search.ReadBoard(Board);
+
+        string Picks(int seed)
+        {
+            var casual = new CasualChainStrategy(MathUtil.NewOwnRandom(seed));
+            return string.Join(" | ", Enumerable.Range(0, 8).Select(_ => _search.Find(casual) ? string.Join(",", _search.Best.ToArray()) : "none"));
+        }
+
+        MathUtil.Seed(42);
+        var first = Picks(5);
+        var sharedAfterPicks = MathUtil.RangeBySysRandom(0, int.MaxValue);
+        MathUtil.Seed(42);
+
+        Assert.Equal(first, Picks(5));
+        Assert.NotEqual(first, Picks(6));
+        Assert.Equal(MathUtil.RangeBySysRandom(0, int.MaxValue), sharedAfterPicks);
     }
 }

@@ -42,6 +42,22 @@ public sealed class AutoPlayerRunTests : RealContentTestBase
     }
 
     [Fact]
+    public void A_casual_player_who_watches_no_video_takes_the_plain_gold_and_never_revives()
+    {
+        var bot = StartGame(3, new BotSettings(1, 3) { Player = BotPlayer.Casual, WatchVideos = false });
+        RunUntilFinished(bot);
+
+        Assert.True(bot.Outcome!.Succeeded, bot.Outcome.Reason);
+        var fights = File.ReadAllLines(Path.Combine(_dataDir, BotJournal.FileName)).Select(l => JsonSerializer.Deserialize<BotJournal.FightLine>(l)!).ToList();
+        Assert.All(fights, f => Assert.False(f.Revived));
+        Assert.DoesNotContain(GameNames.Analytics.Revive, AnalyticsEvents());
+        // The won chapter paid its levels, its drops and the settlement's plain gold, not three times that.
+        var won = fights.Single(f => f.Won);
+        var levels = Enumerable.Range(1, LevelData.GetChapterAllLevelCount(1)).Select(l => LevelData.GetDataByChapterAndLevel(1, l)!.Value).ToList();
+        Assert.Equal((2 * levels.Sum(l => l.CrossReward)) + levels.Sum(l => EnemyData.GetDataByID(l.EnemyId).DropReward), won.GoldEarned);
+    }
+
+    [Fact]
     public void An_error_logged_by_the_game_stops_the_run_with_its_message_the_seed_and_the_frame()
     {
         var bot = StartGame(7, new BotSettings(Chapters, 7));
