@@ -3,7 +3,7 @@ using FoodBrawl;
 using FoodBrawl.Modes;
 
 // The engine writes its log lines to the console only through what the program hands it.
-Log.UseConsole(Console.Out, Console.Error);
+Log.UseConsole(static () => Console.Out, static () => Console.Error);
 
 var options = ProgramOptions.Parse(args, out var error);
 if (options is null)

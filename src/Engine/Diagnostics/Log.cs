@@ -23,17 +23,18 @@ public static class Log
     private static readonly object Gate = new();
     private static readonly List<LogCapture> Captures = new();
     private static StreamWriter? _file;
-    private static TextWriter? _infoOut;
-    private static TextWriter? _problemOut;
+    private static Func<TextWriter>? _infoOut;
+    private static Func<TextWriter>? _problemOut;
 
     /// <summary>When false nothing is written to the console (tests and benchmarks keep it quiet).</summary>
     public static bool ConsoleEnabled { get; set; } = true;
 
     /// <summary>
     /// Where console lines go: information to <paramref name="info"/>, warnings and errors to
-    /// <paramref name="problems"/> (the program hands over its standard output and error).
+    /// <paramref name="problems"/> (the program hands over its standard output and error). Each is
+    /// asked for its writer only when a line is written, so a console is opened only when it is used.
     /// </summary>
-    public static void UseConsole(TextWriter? info, TextWriter? problems)
+    public static void UseConsole(Func<TextWriter>? info, Func<TextWriter>? problems)
     {
         lock (Gate)
         {
@@ -74,7 +75,7 @@ public static class Log
             if (ConsoleEnabled && level >= ConsoleLevel)
             {
                 var writer = level == LogLevel.Info ? _infoOut : _problemOut;
-                writer?.WriteLine(Format(level, message));
+                writer?.Invoke().WriteLine(Format(level, message));
             }
 
             if (_file is not null)
