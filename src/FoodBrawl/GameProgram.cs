@@ -12,23 +12,8 @@ internal static class GameProgram
     public static int Run(ProgramOptions options, IRunMode mode)
     {
         var startup = new StartupClock();
-        var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
-        Directory.CreateDirectory(dataDir);
-        // The runtime notes which methods a run compiles; the next start compiles them on spare cores
-        // ahead of the main thread, which then finds most of its cold start-up code ready.
-        System.Runtime.ProfileOptimization.SetProfileRoot(dataDir);
-        System.Runtime.ProfileOptimization.StartProfile(JitProfileFile);
-        Log.OpenFile(Path.Combine(dataDir, "foodbrawl.log"));
-        Log.Info($"FoodBrawl {GameVersion.Full} on {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}");
-        if (options.Bench)
-            Log.ConsoleLevel = LogLevel.Warning; // keep the bench line easy to find
-        Application.DataPath = dataDir;
-        Application.ContentRoot = AppContext.BaseDirectory;
-        Application.IsHeadless = options.Headless;
-        if (options.Seed is { } seed)
-            MathUtil.Seed(seed);
-        if (options.Speed is { } speed)
-            GameSpeed.UseForThisRun(speed);
+        var dataDir = UseDataFolder(options);
+        UseOptions(options);
 
         // The stores, the content catalog and the painted art need no window: they are made on
         // workers while the window and its GL context come up, and are all there before the first scene.
@@ -70,12 +55,7 @@ internal static class GameProgram
             run.Ended(frameLimitReached: options.Frames > 0 && host.FramesRun >= options.Frames);
 
         if (options.Bench)
-        {
-            Console.WriteLine(host.Stats.Summary());
-            Console.WriteLine(startup.Summary());
-            if (run.BenchLine is { } line)
-                Console.WriteLine(line);
-        }
+            PrintFigures(host, startup, run);
         Log.CloseFile();
         if (StartupError.Reason is { } reason)
         {
@@ -84,5 +64,42 @@ internal static class GameProgram
         }
 
         return run.Exit();
+    }
+
+    // Made if missing; the log, the runtime's start-up profile and the game's stores all live there.
+    private static string UseDataFolder(ProgramOptions options)
+    {
+        var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
+        Directory.CreateDirectory(dataDir);
+        // The runtime notes which methods a run compiles; the next start compiles them on spare cores
+        // ahead of the main thread, which then finds most of its cold start-up code ready.
+        System.Runtime.ProfileOptimization.SetProfileRoot(dataDir);
+        System.Runtime.ProfileOptimization.StartProfile(JitProfileFile);
+        Log.OpenFile(Path.Combine(dataDir, "foodbrawl.log"));
+        Log.Info($"FoodBrawl {GameVersion.Full} on {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}");
+        Application.DataPath = dataDir;
+        return dataDir;
+    }
+
+    // What the host flags set for every mode: the console's level, headless play, the seed, the game speed.
+    private static void UseOptions(ProgramOptions options)
+    {
+        if (options.Bench)
+            Log.ConsoleLevel = LogLevel.Warning; // keep the bench line easy to find
+        Application.ContentRoot = AppContext.BaseDirectory;
+        Application.IsHeadless = options.Headless;
+        if (options.Seed is { } seed)
+            MathUtil.Seed(seed);
+        if (options.Speed is { } speed)
+            GameSpeed.UseForThisRun(speed);
+    }
+
+    // --bench: the frame statistics, the start-up steps, and the mode's own line.
+    private static void PrintFigures(GameHost host, StartupClock startup, ModeRun run)
+    {
+        Console.WriteLine(host.Stats.Summary());
+        Console.WriteLine(startup.Summary());
+        if (run.BenchLine is { } line)
+            Console.WriteLine(line);
     }
 }
