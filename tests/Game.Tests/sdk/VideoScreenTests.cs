@@ -9,6 +9,7 @@ public sealed class VideoScreenTests : UISceneTestBase
     [Fact]
     public void A_ready_video_without_its_screen_fails_once_says_why_and_leaves_nothing_open()
     {
+        AssetCatalog.Clear(); // no content registered: the screen's template is missing
         Application.DataPath = null;
         SDKManager.InitSDK();
         Step(62); // the desktop's video has loaded
