@@ -226,7 +226,7 @@ public sealed class RaylibBackend : IBackend
         {
             _presented = true;
             using var self = Process.GetCurrentProcess();
-            Log.Info($"first frame presented {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after the program started");
+            Log.Info($"first frame presented {(WallClock.MachineUtcNow - self.StartTime.ToUniversalTime()).TotalMilliseconds:F0} ms after the program started");
         }
     }
 

@@ -29,6 +29,30 @@ public sealed class ProgramOptionsTests
         }, options);
     }
 
+    [Theory]
+    [InlineData("", typeof(FoodBrawl.Modes.GameMode))]
+    [InlineData("--bot --chapters 2", typeof(FoodBrawl.Modes.BotMode))]
+    [InlineData("--fight-demo death", typeof(FoodBrawl.Modes.FightDemoMode))]
+    [InlineData("--gallery", typeof(FoodBrawl.Modes.GalleryMode))]
+    [InlineData("--probe", typeof(FoodBrawl.Modes.ProbeMode))]
+    [InlineData("--showcase --headless", typeof(FoodBrawl.Modes.ShowcaseMode))]
+    [InlineData("--editor", typeof(FoodBrawl.Modes.EditorMode))]
+    public void The_flags_choose_one_mode_from_the_table(string line, Type mode)
+    {
+        var options = ProgramOptions.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var error);
+
+        Assert.Null(error);
+        Assert.IsType(mode, FoodBrawl.Modes.RunModes.Chosen(options!));
+    }
+
+    [Fact]
+    public void Help_is_read_before_any_rule_of_the_modes() =>
+        Assert.True(ProgramOptions.Parse(["--chapters", "3", "--help"], out _)!.Help);
+
+    [Fact]
+    public void Every_flag_is_in_the_table_once() =>
+        Assert.Equal(FoodBrawl.Modes.RunModes.Flags.Count, FoodBrawl.Modes.RunModes.Flags.Select(f => f.Name).Distinct().Count());
+
     [Fact]
     public void A_fight_demo_names_its_moment() =>
         Assert.Equal("death", ProgramOptions.Parse(["--fight-demo", "death", "--headless"], out _)!.FightDemo);
@@ -57,6 +81,9 @@ public sealed class ProgramOptionsTests
     [InlineData("--fight-demo death --bot", "--fight-demo plays the game scene on its own")]
     [InlineData("--gallery --showcase", "--gallery shows the fighters on their own")]
     [InlineData("--probe --showcase", "--probe shows the backend's probe on its own")]
+    [InlineData("--fight-demo impact --gallery", "--gallery shows the fighters on their own")]
+    [InlineData("--bot --showcase", "--showcase plays its own scene, without --bot")]
+    [InlineData("--bot --editor", "--editor opens the board editor on its own")]
     public void Mistakes_give_a_one_line_reason(string line, string expected)
     {
         var options = ProgramOptions.Parse(line.Split(' '), out var error);

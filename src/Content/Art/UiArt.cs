@@ -66,7 +66,7 @@ public static class UiArt
     public static Sprite MarkerNow => Icons.Value["markerNow"];
 
     /// <summary>The boss level's crowned skull.</summary>
-    public static Sprite Boss => Icons.Value["boss"];
+    public static Sprite Boss => Icons.Value["crown"];
 
     /// <summary>The weakness tip's arrow: this food hits harder.</summary>
     public static Sprite WeakArrow => Icons.Value["weak"];
@@ -153,7 +153,7 @@ public static class UiArt
             .Add("marker", new Vector2(48, 48), UiIconPainter.Marker)
             .Add("markerLight", new Vector2(48, 48), UiIconPainter.MarkerLight)
             .Add("markerNow", new Vector2(56, 56), UiIconPainter.MarkerNow)
-            .Add("boss", new Vector2(64, 64), UiIconPainter.Boss)
+            .Add("crown", new Vector2(64, 64), UiIconPainter.Boss)
             .Add("weak", new Vector2(40, 40), UiIconPainter.WeakArrow)
             .Add("shield", new Vector2(40, 44), UiIconPainter.Shield)
             .Add("halo", new Vector2(144, 144), UiIconPainter.Halo)

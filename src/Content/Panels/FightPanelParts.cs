@@ -75,7 +75,7 @@ internal static class FightPanelParts
     public static GameObject WeaknessTip(Transform templates)
     {
         var tip = UiKit.Node(templates, "mutlyItem", Vector2.Zero, new Vector2(206f, 58f));
-        UiKit.Pill(tip.Transform, "bg", Vector2.Zero, new Vector2(206f, 58f), TipPaper);
+        UiKit.Pill(tip.Transform, GameNames.PanelChildren.Backdrop, Vector2.Zero, new Vector2(206f, 58f), TipPaper);
         UiKit.Image(tip.Transform, GameNames.FightPanel.TipImage, FoodAtlas.Icon(GameNames.Icons.Food1), new Vector2(-72f, 2f), new Vector2(54f, 54f));
         UiKit.Image(tip.Transform, "arrow", UiArt.WeakArrow, new Vector2(-52f, -13f), new Vector2(26f, 26f));
         UiKit.Label(tip.Transform, GameNames.FightPanel.TipText, "Damage x 2", new Vector2(26f, 0f), new Vector2(140f, 40f), TextStyle.Caption.Sized(22f) with { Weight = FontWeight.Bold });
@@ -86,7 +86,7 @@ internal static class FightPanelParts
     public static GameObject ResistanceTip(Transform templates)
     {
         var tip = UiKit.Node(templates, "resistItem", Vector2.Zero, new Vector2(100f, 58f));
-        UiKit.Pill(tip.Transform, "bg", Vector2.Zero, new Vector2(100f, 58f), ResistPaper);
+        UiKit.Pill(tip.Transform, GameNames.PanelChildren.Backdrop, Vector2.Zero, new Vector2(100f, 58f), ResistPaper);
         UiKit.Image(tip.Transform, GameNames.FightPanel.TipImage, FoodAtlas.Icon(GameNames.Icons.Food1), new Vector2(-16f, 2f), new Vector2(54f, 54f));
         UiKit.Image(tip.Transform, "shield", UiArt.Shield, new Vector2(24f, -2f), new Vector2(30f, 33f));
         return tip;
@@ -133,12 +133,12 @@ internal static class FightPanelParts
         var caption = GameNames.Texts.Speed(1);
         var button = UiKit.Button(root, "speedBtn", caption, position, size, ArtStyle.Stone, TextStyle.ButtonCaption.Sized(32f));
         var lit = UiKit.Image(button.Transform, GameNames.PanelChildren.ToggleOn, UiArt.Button, Vector2.Zero, size, ArtStyle.Carrot, ImageType.Sliced);
-        var litCaption = UiKit.Label(lit.Transform, "Text", caption, new Vector2(0f, 4f), size - new Vector2(24f, 16f), TextStyle.ButtonCaption.Sized(32f));
+        var litCaption = UiKit.Label(lit.Transform, GameNames.PanelChildren.Caption, caption, new Vector2(0f, 4f), size - new Vector2(24f, 16f), TextStyle.ButtonCaption.Sized(32f));
         lit.GameObject.SetActive(false);
         var mark = UiKit.Label(button.Transform, "held", GameNames.Texts.HeldMark, new Vector2(0f, -58f), new Vector2(96f, 52f),
             TextStyle.Title.Sized(50f).Coloured(ArtStyle.Gold));
         mark.GameObject.SetActive(false);
-        return (button, button.Transform.Find("Text")!.GameObject.GetComponent<Text>()!, litCaption, mark.GameObject);
+        return (button, button.Transform.Find(GameNames.PanelChildren.Caption)!.GameObject.GetComponent<Text>()!, litCaption, mark.GameObject);
     }
 
     /// <summary>The combo word over the board: big, gold, thickly outlined; hidden until a chain earns it.</summary>

@@ -10,7 +10,7 @@ namespace Content.Panels;
 /// (health, damage, offline income, whose card shows the collect button in place of its buy button
 /// once an hour has passed), and the big fight button.
 /// </summary>
-internal static class MainPanelTemplate
+public static class MainPanelTemplate
 {
     private const float CardsY = 470f;
     private const float CardGap = 14f;

@@ -27,8 +27,8 @@ internal static class SettingPanelTemplate
         var ribbon = UiKit.Pill(card.Transform, "ribbon", new Vector2(0f, 427f), new Vector2(380f, 90f), ArtStyle.Sky);
         UiKit.Label(ribbon.Transform, "title", "SETTINGS", new Vector2(0f, 3f), new Vector2(360f, 76f), TextStyle.Title.Sized(46f));
 
-        dialog.m_soundToggle = SwitchRow(card.Transform, "sound", "Sound", 300f);
-        dialog.m_musicToggle = SwitchRow(card.Transform, "music", "Music", 190f);
+        dialog.m_soundToggle = SwitchRow(card.Transform, "sound", GameNames.Texts.SoundSwitch, 300f);
+        dialog.m_musicToggle = SwitchRow(card.Transform, "music", GameNames.Texts.MusicSwitch, 190f);
         (dialog.m_speed1Btn, dialog.m_speed2Btn, dialog.m_speed3Btn) = SpeedRow(card.Transform, 80f);
         dialog.m_motionToggle = SwitchRow(card.Transform, "motion", "Reduce motion", -30f);
         dialog.m_hintToggle = SwitchRow(card.Transform, "hint", "Hints", -140f);
@@ -73,7 +73,7 @@ internal static class SettingPanelTemplate
         var caption = GameNames.Texts.Speed(speed);
         var button = UiKit.Button(card, "speed" + speed + "Btn", caption, at, new Vector2(76f, 76f), ArtStyle.Stone, TextStyle.ButtonCaption.Sized(30f));
         var lit = UiKit.Image(button.Transform, GameNames.PanelChildren.ToggleOn, UiArt.Button, Vector2.Zero, new Vector2(76f, 76f), ArtStyle.Leaf, ImageType.Sliced);
-        UiKit.Label(lit.Transform, "Text", caption, new Vector2(0f, 4f), new Vector2(60f, 60f), TextStyle.ButtonCaption.Sized(30f));
+        UiKit.Label(lit.Transform, GameNames.PanelChildren.Caption, caption, new Vector2(0f, 4f), new Vector2(60f, 60f), TextStyle.ButtonCaption.Sized(30f));
         lit.GameObject.SetActive(speed == 1);
         return button;
     }

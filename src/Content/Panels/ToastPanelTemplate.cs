@@ -11,9 +11,9 @@ internal static class ToastPanelTemplate
 
     public static GameObject Build()
     {
-        var root = UiKit.TemplateRoot("ToastPanel", Size);
-        UiKit.Pill(root.Transform, "bg", Vector2.Zero, Size, ArtStyle.Ink with { A = 0.92f });
-        var text = UiKit.Label(root.Transform, "Text", "", Vector2.Zero, new Vector2(520, 84), TextStyle.Heading.Sized(32f).Coloured(ArtStyle.Cream) with { Outline = null });
+        var root = UiKit.TemplateRoot(GameNames.Panels.Toast, Size);
+        UiKit.Pill(root.Transform, GameNames.PanelChildren.Backdrop, Vector2.Zero, Size, ArtStyle.Ink with { A = 0.92f });
+        var text = UiKit.Label(root.Transform, GameNames.PanelChildren.Caption, "", Vector2.Zero, new Vector2(520, 84), TextStyle.Heading.Sized(32f).Coloured(ArtStyle.Cream) with { Outline = null });
         text.Wrap = true;
         return root;
     }

@@ -36,7 +36,7 @@ public static class GameScene
     }
 
     /// <summary>The canvas with its four layer nodes, in drawing order.</summary>
-    internal static Transform BuildCanvas()
+    public static Transform BuildCanvas()
     {
         var root = new GameObject(GameNames.SceneObjects.Canvas);
         root.AddComponent<Canvas>();
@@ -57,7 +57,7 @@ public static class GameScene
     }
 
     /// <summary>The UI camera, drawn over the arena's camera.</summary>
-    internal static void BuildUICamera()
+    public static void BuildUICamera()
     {
         var ui = new GameObject(GameNames.SceneObjects.UICamera);
         var camera = ui.AddComponent<Camera>();

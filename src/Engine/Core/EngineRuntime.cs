@@ -32,7 +32,7 @@ public interface IFrameSystem
 
 /// <summary>
 /// The frame loop. The host calls <see cref="BeginFrame"/>, draws, then <see cref="EndFrame"/>
-/// (or <see cref="Step"/> for both). One frame: time advances, early systems, pending starts,
+/// (or <see cref="Step(float)"/> for both). One frame: time advances, early systems, pending starts,
 /// updates, routines, after-update systems, late updates; then after drawing: end-of-frame
 /// routines, destruction of the objects destroyed during the frame, a pending scene switch.
 /// Above a game speed of 1 a frame is several such steps, only the last of them drawn.

@@ -10,7 +10,7 @@ using Engine;
 public static class StartupError
 {
     /// <summary>The error screen's scene, without the asset system's scene suffix.</summary>
-    public const string ErrorSceneAddress = "Assets/Scenes/ErrorScene";
+    public const string ErrorSceneAddress = GameNames.Addresses.ErrorScene;
 
     public const string LogPrefix = "start-up stopped: ";
     private const string RoutineWrapPrefix = "a routine ended";

@@ -43,7 +43,7 @@ public partial class FightManager
                 Decimal(m_enemyRole!.m_allHp),
                 Decimal(m_enemyRole.Id),
             ]);
-            App.eventDispatcher.DispatchEvent(EventConstDefine.FOODBOARD_WAIT_OVER);
+            GameEvents.BoardWaitOver.Raise();
         }));
     }
 
@@ -59,8 +59,8 @@ public partial class FightManager
         // "0" for the enemy's health leaves its bar as it is.
         UIManager.Instance.ShowView(PanelType.Fight, [Decimal(m_playerRole.m_allHp), "0", Decimal(m_enemyRole.Id)]);
         UIManager.Instance.HideView(PanelType.Settle);
-        App.eventDispatcher.DispatchEvent(EventConstDefine.FOODBOARD_WAIT_OVER);
-        App.eventDispatcher.DispatchEvent(EventConstDefine.UPDATE_BOSS_RESIST, m_enemyRole.Id);
+        GameEvents.BoardWaitOver.Raise();
+        GameEvents.BossResist.Raise(m_enemyRole.Id);
         ReviveTimes++;
     }
 
@@ -80,7 +80,7 @@ public partial class FightManager
         player.LocalPosition = Vector3.Zero;
         // A finishing move cut off before its clip ended normal speed must not leave the game slowed.
         Time.TimeScale = 1f;
-        App.eventDispatcher.DispatchEvent(EventConstDefine.FOODBOARD_CLEAR);
+        GameEvents.BoardClear.Raise();
     }
 
     // The enemy of the current level has fallen: credit the level, then the next enemy or the win.
@@ -109,14 +109,14 @@ public partial class FightManager
         }, HealTimes);
 
         ReleaseEnemy();
-        App.eventDispatcher.DispatchEvent(EventConstDefine.HIDE_ENEMY_BLOOD);
+        GameEvents.HideEnemyBlood.Raise();
         CreateEnemy(next.Value.EnemyId);
         Walk(WalkOn, WalkOn, () => WhenEnemyReady(serial, () =>
         {
             m_playerRole.ShowAnimation(GameNames.AniStates.Idle);
-            App.eventDispatcher.DispatchEvent(EventConstDefine.FOODBOARD_WAIT_OVER);
-            App.eventDispatcher.DispatchEvent(EventConstDefine.INIT_ENEMY_BLOOD, m_enemyRole!.m_allHp);
-            App.eventDispatcher.DispatchEvent(EventConstDefine.UPDATE_BOSS_RESIST, m_enemyRole.Id);
+            GameEvents.BoardWaitOver.Raise();
+            GameEvents.InitEnemyBlood.Raise(m_enemyRole!.m_allHp);
+            GameEvents.BossResist.Raise(m_enemyRole.Id);
         }));
     }
 

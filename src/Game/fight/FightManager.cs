@@ -94,7 +94,7 @@ public partial class FightManager : Component
             enemy.InitData(id);
             enemy.Name = record.Name;
             m_enemyRole = enemy;
-            App.eventDispatcher.DispatchEvent(EventConstDefine.UPDATE_ENEMY_NAME, id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            GameEvents.EnemyName.Raise(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         });
     }
 

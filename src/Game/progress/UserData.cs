@@ -27,7 +27,7 @@ public class UserData
         set
         {
             SecurePrefs.SetInt(UserDataDefine.KEY_GOLD, Math.Max(GOLD_FLOOR, value));
-            App.eventDispatcher?.DispatchEvent(EventConstDefine.UPDATE_GOLD);
+            GameEvents.GoldChanged.Raise();
         }
     }
 
@@ -37,7 +37,7 @@ public class UserData
         set
         {
             SecurePrefs.SetInt(UserDataDefine.KEY_DIAMOND, Math.Max(GOLD_FLOOR, value));
-            App.eventDispatcher?.DispatchEvent(EventConstDefine.UPDATE_DIAMOND);
+            GameEvents.DiamondChanged.Raise();
         }
     }
 

@@ -59,7 +59,7 @@ public partial class MainView : ViewBase
         m_getOfflineBtn.OnClick.AddListener(ClickGetOffline);
         m_beginFight.OnClick.AddListener(ClickBeginFight);
         _priceColor ??= m_lbHpCost.Color;
-        App.eventDispatcher.Regist(EventConstDefine.UPDATE_GOLD, _onGoldChanged ??= ShowAffordable);
+        GameEvents.GoldChanged.Listen(this, _onGoldChanged ??= ShowAffordable);
         _onUpdateCost();
         _onUpdateChapter();
         if (App.userData.NewUser)
@@ -80,7 +80,7 @@ public partial class MainView : ViewBase
         m_getOfflineBtn.OnClick.RemoveListener(ClickGetOffline);
         m_beginFight.OnClick.RemoveListener(ClickBeginFight);
         if (_onGoldChanged is not null)
-            App.eventDispatcher.UnRegist(EventConstDefine.UPDATE_GOLD, _onGoldChanged);
+            GameEvents.GoldChanged.Unlisten(this, _onGoldChanged);
     }
 
     /// <summary>Writes the three upgrades and decides which of the two offline buttons is shown.</summary>

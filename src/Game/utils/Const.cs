@@ -1,10 +1,10 @@
 /// <summary>Asset folders, preference keys and UI layers shared across the game.</summary>
 public class Const
 {
-    public static readonly string RolePath = "Assets/Prefab/Role/";
-    public static readonly string ScenePrefabPath = "Assets/Prefab/Scene/";
-    public static readonly string EffectPath = "Assets/Prefab/Effect/";
-    public static readonly string SoundPath = "Assets/Sound/";
+    public static readonly string RolePath = GameNames.Folders.Role;
+    public static readonly string ScenePrefabPath = GameNames.Folders.ScenePrefab;
+    public static readonly string EffectPath = GameNames.Folders.Effect;
+    public static readonly string SoundPath = GameNames.Folders.Sound;
     public static readonly string MUSIC_PREFS = "MUSIC_PREFS";
     public static readonly string SOUND_PREFS = "SOUND_PREFS";
 

@@ -1,4 +1,6 @@
 /// <summary>Random integers from one shared generator for the whole game.</summary>
+// The one generator of the game's draws: the build refuses System.Random anywhere else.
+#pragma warning disable RS0030
 public class MathUtil
 {
     private static Random seedRandom = new();
@@ -31,3 +33,4 @@ public class MathUtil
         public float Value() => (float)(1.0 - _random.NextDouble());
     }
 }
+#pragma warning restore RS0030

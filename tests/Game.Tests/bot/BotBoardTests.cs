@@ -1,4 +1,5 @@
 using Engine;
+using FoodBrawl.Dev.Bot;
 using Game.Tests.board;
 
 namespace Game.Tests.bot;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine;
+using FoodBrawl.Dev.Bot;
 using Game.Tests.core;
 
 namespace Game.Tests.bot;

@@ -72,8 +72,7 @@ public sealed class SDKManagerTests : UISceneTestBase
         Play();
         Step();
 
-        var overlay = GameObject.Find("RewardedVideoOverlay")!;
-        Assert.Equal("Reward in 5", overlay.Transform.Find("countdown")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal("Reward in 5", RewardedVideoOverlay.Shown!.m_countdown!.Value);
         Assert.True(SDKManager.HasCallbacks);
 
         if (watch)
@@ -111,7 +110,7 @@ public sealed class SDKManagerTests : UISceneTestBase
         Step();
 
         Assert.Equal(title, RewardedVideoOverlay.OpenTitle);
-        var texts = GameObject.Find("RewardedVideoOverlay")!.GetComponentsInChildren<Text>().Select(t => t.Value).ToArray();
+        var texts = RewardedVideoOverlay.Shown!.GameObject.GetComponentsInChildren<Text>().Select(t => t.Value).ToArray();
         Assert.DoesNotContain(texts, t => t.Contains(placement, StringComparison.Ordinal) || t.Contains("Video", StringComparison.Ordinal));
     }
 

@@ -47,7 +47,7 @@ public static partial class DesktopSDKCenter
     {
         if (!IsVideoReady(placement))
         {
-            NativeBridge.SendMessage("SDKManager", "FailShowVideo");
+            NativeBridge.SendMessage(GameNames.SceneObjects.SdkManager, GameNames.Sdk.FailShowVideo);
             return;
         }
 
@@ -58,12 +58,12 @@ public static partial class DesktopSDKCenter
             _playing = false;
             if (watched)
             {
-                NativeBridge.SendMessage("SDKManager", "GainVideoAward");
-                NativeBridge.SendMessage("SDKManager", "ClearCurVideoCallBack");
+                NativeBridge.SendMessage(GameNames.SceneObjects.SdkManager, GameNames.Sdk.GainVideoAward);
+                NativeBridge.SendMessage(GameNames.SceneObjects.SdkManager, GameNames.Sdk.ClearCurVideoCallBack);
             }
             else
             {
-                NativeBridge.SendMessage("SDKManager", "FailShowVideo");
+                NativeBridge.SendMessage(GameNames.SceneObjects.SdkManager, GameNames.Sdk.FailShowVideo);
             }
 
             StartLoading();
@@ -73,9 +73,9 @@ public static partial class DesktopSDKCenter
     /// <summary>The title the player reads for a placement; any placement but the revive gives a reward.</summary>
     public static string TitleOf(string placement) => placement == GameNames.AdPlacements.Revive ? ReviveVideoTitle : RewardVideoTitle;
 
-    public static void RecordAdjust(string eventName, int value) => Append("RecordAdjust", eventName, value);
+    public static void RecordAdjust(string eventName, int value) => Append(GameNames.Sdk.RecordAdjust, eventName, value);
 
-    public static void RecordAnalysis(string eventName, int value) => Append("RecordAnalysis", eventName, value);
+    public static void RecordAnalysis(string eventName, int value) => Append(GameNames.Sdk.RecordAnalysis, eventName, value);
 
     private static void StartLoading() => _loadStartedAt = Time.UnscaledTime;
 
