@@ -2,67 +2,100 @@ using ScottPlot;
 
 namespace FoodBrawl.Balance;
 
-/// <summary>The balance table as four charts over the chapters: tries, gold, upgrade levels, minutes played.</summary>
+/// <summary>
+/// The six runs as curves over the chapters, one colour and width per player model, solid with both
+/// videos and dashed without: tries, first-try wins, wins after a revive, gold, damage level, minutes.
+/// </summary>
 internal static class BalanceChart
 {
-    private const int Width = 1400;
-    private const int Height = 1000;
+    private const int Width = 1800;
+    private const int Height = 1150;
 
-    public static void Write(IReadOnlyList<ChapterRow> rows, string path)
+    public static void Write(IReadOnlyList<JudgedRun> runs, string path)
     {
-        var chapters = rows.Select(r => (double)r.Chapter).ToArray();
         var multiplot = new Multiplot();
-        multiplot.AddPlots(4);
-        multiplot.Layout = new ScottPlot.MultiplotLayouts.Grid(2, 2);
+        multiplot.AddPlots(6);
+        multiplot.Layout = new ScottPlot.MultiplotLayouts.Grid(2, 3);
 
         var tries = multiplot.GetPlot(0);
-        Bars(tries, chapters, rows.Select(r => r.MeanTries).ToArray(), Colors.SteelBlue, "mean tries");
-        var worst = tries.Add.Scatter(chapters, rows.Select(r => (double)r.MaxTries).ToArray());
-        worst.LineWidth = 0;
-        worst.MarkerSize = 10;
-        worst.Color = Colors.OrangeRed;
-        worst.LegendText = "most tries (any seed)";
-        var limit = tries.Add.HorizontalLine(3);
-        limit.LinePattern = LinePattern.Dashed;
-        limit.Color = Colors.Gray;
-        limit.LegendText = "three tries";
-        var firstTry = tries.Add.Scatter(chapters, rows.Select(r => r.FirstTryWinRate * 3).ToArray());
-        firstTry.Color = Colors.SeaGreen;
-        firstTry.LegendText = "won at the first try (0-100 % as 0-3)";
-        Style(tries, "Tries needed per chapter", "tries");
-        tries.Axes.SetLimitsY(0, Math.Max(4, rows.Max(r => r.MaxTries) + 1));
+        Curves(tries, runs, r => r.MeanTries, legend: true);
+        Limit(tries, BalanceTargets.ChapterMeanTries, "a chapter's mean at most (casual, no videos)");
+        Style(tries, "Tries per chapter (mean over the seeds)", "tries");
+        // The upper part stays clear for the legend.
+        tries.Axes.SetLimitsY(0, Math.Max(4, 1.9 * runs.SelectMany(r => r.Rows).Select(r => r.MeanTries).DefaultIfEmpty(0).Max()));
+        tries.ShowLegend(Alignment.UpperLeft);
 
-        var gold = multiplot.GetPlot(1);
-        Bars(gold, chapters, rows.Select(r => r.MeanGold).ToArray(), Colors.Orange, "gold earned (mean)");
-        Style(gold, "Gold earned per chapter", "gold");
+        var first = multiplot.GetPlot(1);
+        Curves(first, runs, r => r.FirstTryWinRate * 100);
+        Style(first, "Won at the first try", "% of seeds");
+        first.Axes.SetLimitsY(-5, 105);
 
-        var levels = multiplot.GetPlot(2);
-        Line(levels, chapters, rows.Select(r => r.MeanHpLv).ToArray(), Colors.Crimson, "health level");
-        Line(levels, chapters, rows.Select(r => r.MeanAtkLv).ToArray(), Colors.DarkOrange, "damage level");
-        Line(levels, chapters, rows.Select(r => r.MeanOfflineLv).ToArray(), Colors.MediumPurple, "offline income level");
-        Style(levels, "Upgrade levels the chapter was won at", "level");
+        var revived = multiplot.GetPlot(2);
+        Curves(revived, runs.Where(r => r.Setup.Videos).ToList(), r => r.RevivedShare * 100);
+        Limit(revived, BalanceTargets.RevivedShare * 100, "over the game at most (casual)");
+        Style(revived, "Wins that needed the revive (runs with videos)", "% of wins");
+        revived.Axes.SetLimitsY(-5, 105);
+        revived.ShowLegend(Alignment.UpperLeft);
 
-        var minutes = multiplot.GetPlot(3);
-        Bars(minutes, chapters, rows.Select(r => r.MeanMinutes).ToArray(), Colors.Teal, "minutes (mean, all tries)");
-        Style(minutes, "Time played per chapter", "minutes of game time");
+        var gold = multiplot.GetPlot(3);
+        Curves(gold, runs, r => Math.Log10(Math.Max(1, r.MeanGold)));
+        gold.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic
+        {
+            MinorTickGenerator = new ScottPlot.TickGenerators.LogMinorTickGenerator(),
+            IntegerTicksOnly = true,
+            LabelFormatter = y => Math.Pow(10, y).ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
+        };
+        Style(gold, "Gold earned per chapter (all tries)", "gold (log scale)");
+
+        var levels = multiplot.GetPlot(4);
+        Curves(levels, runs, r => r.MeanAtkLv);
+        Style(levels, "Damage level the chapter was won at", "level");
+
+        var minutes = multiplot.GetPlot(5);
+        Curves(minutes, runs, r => r.MeanMinutes);
+        Style(minutes, "Time played per chapter (all tries, x1)", "minutes of game time");
+        minutes.Axes.SetLimitsY(0, runs.SelectMany(r => r.Rows).Select(r => r.MeanMinutes).DefaultIfEmpty(1).Max() * 1.1);
 
         multiplot.SavePng(path, Width, Height);
     }
 
-    private static void Bars(Plot plot, double[] x, double[] y, Color color, string legend)
+    private static void Curves(Plot plot, IReadOnlyList<JudgedRun> runs, Func<ChapterRow, double> value, bool legend = false)
     {
-        var bars = plot.Add.Bars(x, y);
-        bars.Color = color;
-        bars.LegendText = legend;
-        plot.Axes.Margins(bottom: 0);
+        foreach (var run in runs)
+        {
+            var line = plot.Add.Scatter(run.Rows.Select(r => (double)r.Chapter).ToArray(), run.Rows.Select(value).ToArray());
+            // Runs that agree draw over one another: the models nest, widest first, so each stays in sight.
+            var (width, marker) = WidthOf(run.Setup.Player);
+            line.Color = ColourOf(run.Setup.Player);
+            line.LineWidth = width;
+            line.LinePattern = run.Setup.Videos ? LinePattern.Solid : LinePattern.Dashed;
+            line.MarkerShape = run.Setup.Videos ? MarkerShape.FilledCircle : MarkerShape.OpenSquare;
+            line.MarkerSize = marker;
+            if (legend)
+                line.LegendText = run.Setup.Name;
+        }
     }
 
-    private static void Line(Plot plot, double[] x, double[] y, Color color, string legend)
+    private static (float Line, float Marker) WidthOf(string player) => player switch
     {
-        var line = plot.Add.Scatter(x, y);
-        line.Color = color;
-        line.LineWidth = 2;
-        line.MarkerSize = 7;
+        PlayerSetup.Best => (7f, 13f),
+        PlayerSetup.Casual => (4f, 9f),
+        _ => (1.5f, 5f),
+    };
+
+    private static Color ColourOf(string player) => player switch
+    {
+        PlayerSetup.Best => Colors.SteelBlue,
+        PlayerSetup.Casual => Colors.OrangeRed,
+        _ => Colors.SeaGreen,
+    };
+
+    private static void Limit(Plot plot, double y, string legend)
+    {
+        var line = plot.Add.HorizontalLine(y);
+        line.LinePattern = LinePattern.Dotted;
+        line.Color = Colors.Gray;
+        line.LineWidth = 1.5f;
         line.LegendText = legend;
     }
 
@@ -71,6 +104,6 @@ internal static class BalanceChart
         plot.Title(title);
         plot.XLabel("chapter");
         plot.YLabel(yLabel);
-        plot.ShowLegend(Alignment.UpperLeft);
+        plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericFixedInterval(1);
     }
 }

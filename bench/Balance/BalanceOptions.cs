@@ -5,7 +5,10 @@ namespace FoodBrawl.Balance;
 /// <summary>The balance run's command line.</summary>
 internal sealed record BalanceOptions(int Seeds, int Parallel)
 {
-    public const string Usage = "usage: dotnet run --project bench/Balance -c Release [-- --seeds N] [--parallel P]";
+    public const string Usage = "usage: dotnet run --project bench/Balance -c Release [-- [--feel] --seeds N] [--parallel P]";
+
+    /// <summary>The pace run instead of the balance run: chapters 1–3 at every game speed, into bench/FEEL.md.</summary>
+    public bool Feel { get; init; }
 
     public static BalanceOptions? Parse(string[] args, out string? error)
     {
@@ -13,6 +16,12 @@ internal sealed record BalanceOptions(int Seeds, int Parallel)
         error = null;
         for (var i = 0; i < args.Length; i++)
         {
+            if (args[i] == "--feel")
+            {
+                options = options with { Feel = true, Seeds = options.Seeds == 5 ? FeelReport.Seeds : options.Seeds };
+                continue;
+            }
+
             if (i + 1 >= args.Length || !int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value <= 0)
             {
                 error = $"{args[i]} needs a positive whole number";

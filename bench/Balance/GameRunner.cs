@@ -7,7 +7,15 @@ namespace FoodBrawl.Balance;
 /// <summary>One chapter fight as the autoplayer's journal (bot.jsonl) records it.</summary>
 internal sealed record Fight(
     int chapter, int @try, bool won, bool revived, long goldEarned, int gold, int hpLv, int atkLv, int offlineLv,
-    int chains, int cells, int finishers, double seconds, double clock, long offlineGold);
+    int chains, int cells, int finishers, double seconds, double clock, long offlineGold)
+{
+    /// <summary>Real seconds each chain kept the board locked, and the fight's real seconds with those the board took input in.</summary>
+    public double[] locked { get; init; } = [];
+
+    public double fightSeconds { get; init; }
+
+    public double inputSeconds { get; init; }
+}
 
 /// <summary>One seed played through: its fights in order, and how the run ended.</summary>
 internal sealed record SeedRun(int Seed, bool Succeeded, string Ending, IReadOnlyList<Fight> Fights, double WallSeconds);
@@ -24,19 +32,19 @@ internal sealed class GameRunner(string root)
             throw new InvalidOperationException("the game did not build: " + stderr);
     }
 
-    public List<SeedRun> PlayAll(BalanceOptions options, int chapters, bool buyUpgrades)
+    public List<SeedRun> PlayAll(BalanceOptions options, int chapters, PlayerSetup setup)
     {
         var runs = new SeedRun[options.Seeds];
         Parallel.For(0, options.Seeds, new ParallelOptions { MaxDegreeOfParallelism = options.Parallel }, i =>
         {
-            runs[i] = Play(i + 1, chapters, buyUpgrades);
+            runs[i] = Play(i + 1, chapters, setup);
             var run = runs[i];
-            Console.WriteLine($"balance: seed {run.Seed}{(buyUpgrades ? "" : " without upgrades")}: {run.Fights.Count} fights in {run.WallSeconds:0} s, {run.Ending}");
+            Console.WriteLine($"balance: {setup.Name}, seed {run.Seed}: {run.Fights.Count} fights in {run.WallSeconds:0} s, {run.Ending}");
         });
         return [.. runs];
     }
 
-    private SeedRun Play(int seed, int chapters, bool buyUpgrades)
+    private SeedRun Play(int seed, int chapters, PlayerSetup setup)
     {
         var data = Directory.CreateTempSubdirectory("foodbrawl-balance-").FullName;
         try
@@ -46,8 +54,7 @@ internal sealed class GameRunner(string root)
                 Program, "--headless", "--bot", "--chapters", chapters.ToString(CultureInfo.InvariantCulture),
                 "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", data,
             };
-            if (!buyUpgrades)
-                args.Add("--bot-no-upgrades");
+            args.AddRange(setup.Flags());
             var clock = Stopwatch.StartNew();
             var (code, _, stderr) = Run("dotnet", args);
             var journal = Path.Combine(data, "bot.jsonl");

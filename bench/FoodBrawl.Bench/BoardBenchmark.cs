@@ -117,7 +117,7 @@ public class BoardBenchmark
     {
         InputFeed.SetMouse(Vector2.Zero, leftDown: false);
         EngineRuntime.Step(Frame);
-        App.eventDispatcher.DispatchEvent(EventConstDefine.FOODBOARD_INIT);
+        GameEvents.BoardInit.Raise();
         EngineRuntime.Step(Frame); // the old items are destroyed at the end of the frame
     }
 

@@ -21,8 +21,8 @@ internal sealed class FightScene
         Content.ContentCatalog.RegisterAll(ContentRoot());
         Content.Scenes.StartSceneAsset.RunUntilMainScreen();
         var scene = new FightScene();
-        App.eventDispatcher.Regist<int, bool>(EventConstDefine.UPDATE_ENEMY_BLOOD, scene.OnEnemyHurt);
-        App.eventDispatcher.Regist(EventConstDefine.FOODBOARD_WAIT_OVER, scene.OnBoardFree);
+        GameEvents.EnemyHurt.Listen(null, scene.OnEnemyHurt);
+        GameEvents.BoardWaitOver.Listen(null, scene.OnBoardFree);
         scene.Restart();
         return scene;
     }

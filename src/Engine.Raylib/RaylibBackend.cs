@@ -78,6 +78,8 @@ public sealed class RaylibBackend : IBackend
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("the window could not be opened (is a display available? use --headless without one)");
         _open = true;
+        if (options.WindowIcons is { } paintIcons)
+            WindowIcon.Apply(paintIcons());
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, closing to the window
         _world = new WorldPass();
@@ -104,13 +106,17 @@ public sealed class RaylibBackend : IBackend
     {
         if (!_open)
             return 0f;
+        // The frame's wait comes after the poll inside EndDrawing: poll again, so what the window
+        // reported meanwhile (a move, then a quick click) is read before the frame's input, and the
+        // pointer's place agrees with the X server's record of the click.
+        Raylib.PollInputEvents();
         if (Raylib.WindowShouldClose())
             _closeRequested = true;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            Raylib.ToggleBorderlessWindowed();
         UpdatePause();
         _letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasWidth, CanvasHeight);
         _input.Feed(_letterbox);
+        if (_input.FullScreenTapped)
+            Raylib.ToggleBorderlessWindowed();
         ApplyTargetFps();
 
         var now = _clock.ElapsedTicks;
@@ -333,12 +339,13 @@ public sealed class RaylibBackend : IBackend
         if (!_open)
             return;
         Raylib.EndDrawing();
+        _input.CollectKeyTaps(); // EndDrawing polled the window: keep its key presses for the next frame
         _pacer.Wait();
         if (!_presented)
         {
             _presented = true;
             using var self = Process.GetCurrentProcess();
-            Log.Info($"first frame presented {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after the program started");
+            Log.Info($"first frame presented {(WallClock.MachineUtcNow - self.StartTime.ToUniversalTime()).TotalMilliseconds:F0} ms after the program started");
         }
     }
 
@@ -418,6 +425,7 @@ public sealed class RaylibBackend : IBackend
             Log.Info(_redrawn.Summary(CanvasWidth * CanvasHeight));
         if (Text.TextMeasurer == MeasureLine)
             Text.TextMeasurer = null;
+        _input.Dispose();
         _audio?.Dispose();
         _fonts?.Dispose();
         _textures?.Dispose();

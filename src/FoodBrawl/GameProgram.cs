@@ -1,61 +1,38 @@
 using Engine;
+using FoodBrawl.Modes;
 
 namespace FoodBrawl;
 
-/// <summary>Builds the run from the options: data folder, stores, backend, first scene, frame loop.</summary>
+/// <summary>Builds the host from the options (data folder, stores, backend, frame loop) and runs the chosen mode in it.</summary>
 internal static class GameProgram
 {
-    /// <summary>The exit code of a --bot run that stopped short of its goal (an error, a broken invariant, a stall).</summary>
-    public const int BotFailedExitCode = 3;
-
     /// <summary>The runtime's record of what start-up compiles, kept in the data folder between runs.</summary>
     public const string JitProfileFile = "startup.jitprofile";
 
-    public static int Run(ProgramOptions options)
+    public static int Run(ProgramOptions options, IRunMode mode)
     {
         var startup = new StartupClock();
-        var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
-        Directory.CreateDirectory(dataDir);
-        // The runtime notes which methods a run compiles; the next start compiles them on spare cores
-        // ahead of the main thread, which then finds most of its cold start-up code ready.
-        System.Runtime.ProfileOptimization.SetProfileRoot(dataDir);
-        System.Runtime.ProfileOptimization.StartProfile(JitProfileFile);
-        Log.OpenFile(Path.Combine(dataDir, "foodbrawl.log"));
-        if (options.Bench)
-            Log.ConsoleLevel = LogLevel.Warning; // keep the bench line easy to find
-        Application.DataPath = dataDir;
-        Application.ContentRoot = AppContext.BaseDirectory;
-        Application.IsHeadless = options.Headless;
-        if (options.Seed is { } seed)
-            MathUtil.Seed(seed);
+        var dataDir = UseDataFolder(options);
+        UseOptions(options);
 
         // The stores, the content catalog and the painted art need no window: they are made on
         // workers while the window and its GL context come up, and are all there before the first scene.
-        var prepared = ContentPreparation.Start(dataDir, Application.ContentRoot, withContent: !options.Probe);
+        var prepared = ContentPreparation.Start(dataDir, Application.ContentRoot, withContent: mode.NeedsContent);
+        var icons = options.Headless ? null : Task.Run(() => Content.Art.GameIcon.PaintAll(Content.Art.GameIcon.WindowSizes));
         using var backend = BackendFactory.Create(options);
         backend.Open(new BackendOptions
         {
             ContentRoot = AppContext.BaseDirectory,
             FrameRateCap = options.Fps,
             TitleWeightsAhead = [FontWeight.Bold], // the start screen's title shows in its first frame
+            WindowIcons = icons is null ? null : () => icons.GetAwaiter().GetResult(),
         });
         startup.Mark("window");
         foreach (var (step, ms) in prepared.Wait())
             startup.Record(step, ms);
         startup.Mark("content_wait");
 
-        if (options.Showcase)
-            SceneManager.LoadScene(Content.Showcase.ShowcaseScene.SceneName, Content.Showcase.ShowcaseScene.Build);
-        else if (options.Probe)
-            SceneManager.LoadScene(Engine.RaylibBackend.Probe.ProbeScene.SceneName, Engine.RaylibBackend.Probe.ProbeScene.Build);
-        else if (options.Gallery)
-            SceneManager.LoadScene(Content.Figures.FighterGallery.SceneName, Content.Figures.FighterGallery.Build);
-        else if (options.Editor)
-            Assets.LoadScene(Content.Scenes.EditScene.Address);
-        else
-            Content.Scenes.StartSceneAsset.Load();
-        var demo = options.FightDemo is { } moment ? FightDemo.Start(moment) : null;
-        var bot = options.Bot ? AutoPlayer.Start(new BotSettings(options.Chapters, options.Seed) { BuyUpgrades = !options.BotNoUpgrades }) : null;
+        var run = mode.Open(options);
         EngineRuntime.EndFrame(); // apply the first scene before the first frame
         // Before the renderer's own start-up work (shader variants, uploads) adds to the peak.
         LoadingGarbage.Release();
@@ -70,21 +47,15 @@ internal static class GameProgram
                 // The start scene loads its groups over several frames: their garbage goes once the main view is up.
                 if (startup.AfterFrame())
                     LoadingGarbage.Release();
-                return demo?.Done == true || bot?.IsFinished == true;
+                return run.IsDone;
             },
         });
         host.Run();
-        bot?.Abandon(options.Frames > 0 && host.FramesRun >= options.Frames
-            ? $"the frame limit of {options.Frames} came before {options.Chapters} chapters were won"
-            : "the window was closed before the goal was reached");
+        if (!run.IsDone)
+            run.Ended(frameLimitReached: options.Frames > 0 && host.FramesRun >= options.Frames);
 
         if (options.Bench)
-        {
-            Console.WriteLine(host.Stats.Summary());
-            Console.WriteLine(startup.Summary());
-            if (bot is not null)
-                Console.WriteLine(bot.Summary());
-        }
+            PrintFigures(host, startup, run);
         // The window closes before the log does, so its last lines are written.
         backend.Dispose();
         Log.CloseFile();
@@ -94,12 +65,43 @@ internal static class GameProgram
             return 1;
         }
 
-        if (bot?.Outcome is { Succeeded: false } failed)
-        {
-            Console.Error.WriteLine($"FoodBrawl: bot: {failed.Reason}");
-            return BotFailedExitCode;
-        }
+        return run.Exit();
+    }
 
-        return 0;
+    // Made if missing; the log, the runtime's start-up profile and the game's stores all live there.
+    private static string UseDataFolder(ProgramOptions options)
+    {
+        var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
+        Directory.CreateDirectory(dataDir);
+        // The runtime notes which methods a run compiles; the next start compiles them on spare cores
+        // ahead of the main thread, which then finds most of its cold start-up code ready.
+        System.Runtime.ProfileOptimization.SetProfileRoot(dataDir);
+        System.Runtime.ProfileOptimization.StartProfile(JitProfileFile);
+        Log.OpenFile(Path.Combine(dataDir, "foodbrawl.log"));
+        Log.Info($"FoodBrawl {GameVersion.Full} on {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}");
+        Application.DataPath = dataDir;
+        return dataDir;
+    }
+
+    // What the host flags set for every mode: the console's level, headless play, the seed, the game speed.
+    private static void UseOptions(ProgramOptions options)
+    {
+        if (options.Bench)
+            Log.ConsoleLevel = LogLevel.Warning; // keep the bench line easy to find
+        Application.ContentRoot = AppContext.BaseDirectory;
+        Application.IsHeadless = options.Headless;
+        if (options.Seed is { } seed)
+            MathUtil.Seed(seed);
+        if (options.Speed is { } speed)
+            GameSpeed.UseForThisRun(speed);
+    }
+
+    // --bench: the frame statistics, the start-up steps, and the mode's own line.
+    private static void PrintFigures(GameHost host, StartupClock startup, ModeRun run)
+    {
+        Console.WriteLine(host.Stats.Summary());
+        Console.WriteLine(startup.Summary());
+        if (run.BenchLine is { } line)
+            Console.WriteLine(line);
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Engine;
 
 namespace FoodBrawl;
 
@@ -64,7 +65,7 @@ internal sealed class StartupClock
         return line.ToString();
     }
 
-    private double MsSinceProcessStart() => (DateTime.UtcNow - _processStart).TotalMilliseconds;
+    private double MsSinceProcessStart() => (WallClock.MachineUtcNow - _processStart).TotalMilliseconds;
 
     private static string Ms(double ms) => Math.Round(ms).ToString(CultureInfo.InvariantCulture);
 }

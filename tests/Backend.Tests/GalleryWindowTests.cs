@@ -9,8 +9,8 @@ namespace Backend.Tests;
 /// </summary>
 public sealed partial class GalleryWindowTests
 {
-    // The roster: the player, fourteen regular enemies and twelve bosses.
-    private const int Fighters = 27;
+    // The roster the program reads: the player and every enemy.
+    private static readonly int Fighters = Content.Roster.RosterFile.Load(Path.Combine(AppContext.BaseDirectory, Content.Roster.RosterFile.RelativePath)).All.Count();
 
     // The smallest fighter is well over thirty solids.
     private const int SolidsPerFighter = 30;

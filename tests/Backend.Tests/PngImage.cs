@@ -31,12 +31,28 @@ internal sealed class PngImage
         }
     }
 
-    public static PngImage Load(string path)
+    /// <summary>The pixels as RGBA bytes, rows top to bottom (opaque where the file keeps no alpha).</summary>
+    public byte[] Rgba()
     {
-        var data = File.ReadAllBytes(path);
+        var rgba = new byte[Width * Height * 4];
+        for (int i = 0, from = 0; i < rgba.Length; i += 4, from += _channels)
+        {
+            rgba[i] = _pixels[from];
+            rgba[i + 1] = _pixels[from + 1];
+            rgba[i + 2] = _pixels[from + 2];
+            rgba[i + 3] = _channels == 4 ? _pixels[from + 3] : (byte)255;
+        }
+
+        return rgba;
+    }
+
+    public static PngImage Load(string path) => FromBytes(File.ReadAllBytes(path), path);
+
+    public static PngImage FromBytes(byte[] data, string name = "the picture")
+    {
         ReadOnlySpan<byte> signature = [137, 80, 78, 71, 13, 10, 26, 10];
         if (!data.AsSpan(0, 8).SequenceEqual(signature))
-            throw new InvalidDataException($"{path} is not a PNG file");
+            throw new InvalidDataException($"{name} is not a PNG file");
         int width = 0, height = 0, channels = 0;
         using var idat = new MemoryStream();
         var pos = 8;

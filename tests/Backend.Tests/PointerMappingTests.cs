@@ -1,4 +1,4 @@
-using Engine.RaylibBackend.Probe;
+using FoodBrawl.Dev.Probe;
 
 namespace Backend.Tests;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.RaylibBackend.Probe;
+using FoodBrawl.Dev.Probe;
 
 namespace Backend.Tests;
 

@@ -71,7 +71,62 @@ public sealed partial class HeadlessRunTests : IDisposable
         Assert.Contains("--frames", stderr);
     }
 
+    [Fact]
+    public void Help_prints_the_usage_and_every_flag_of_the_readme_and_exits_0()
+    {
+        var (code, stdout, stderr) = Run("--help");
+
+        Assert.Equal(0, code);
+        Assert.Equal("", stderr.Trim());
+        var lines = stdout.Trim().Split('\n').Select(l => l.Trim()).ToList();
+        Assert.StartsWith("usage: FoodBrawl ", lines[0]);
+        // One line per flag, each beginning with it, for every flag the README's table lists.
+        Assert.All(ReadmeFlags(), flag => Assert.Contains(lines, l => l.StartsWith(flag + " ", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("", "is a file, not a folder")]
+    [InlineData("inside", "cannot be made: ")]
+    public void A_data_folder_that_is_a_file_exits_2_with_one_line_saying_so(string below, string says)
+    {
+        var file = Path.Combine(_dataDir, "progress-here");
+        File.WriteAllText(file, "not a folder");
+        var folder = below.Length == 0 ? file : Path.Combine(file, below);
+
+        var (code, stdout, stderr) = Run("--headless", "--frames", "10", "--data-dir", folder);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout.Trim());
+        var line = Assert.Single(stderr.Trim().Split('\n'));
+        Assert.StartsWith($"FoodBrawl: the data folder {folder} ", line);
+        Assert.Contains(says, line);
+        Assert.Equal("not a folder", File.ReadAllText(file)); // nothing written over it
+    }
+
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+
+    // The first cell of each row of the README's table of flags: "| `--fps N` | …" gives "--fps".
+    private static IEnumerable<string> ReadmeFlags()
+    {
+        var readme = File.ReadAllLines(Path.Combine(RepositoryRoot(), "README.md"));
+        var flags = readme.Select(l => ReadmeFlagRow().Match(l)).Where(m => m.Success).Select(m => m.Groups[1].Value).ToList();
+        Assert.True(flags.Count >= 15, $"the README lists {flags.Count} flags");
+        return flags;
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "README.md")) && Directory.Exists(Path.Combine(dir.FullName, "src")))
+                return dir.FullName;
+        }
+
+        throw new InvalidOperationException("no repository above " + AppContext.BaseDirectory);
+    }
+
+    [GeneratedRegex(@"^\| `(--[a-z-]+)[^`]*` \|")]
+    private static partial Regex ReadmeFlagRow();
 
     private static (int Code, string Stdout, string Stderr) Run(params string[] args) => ProgramRunner.Run(underXvfb: false, args);
 

@@ -4,13 +4,16 @@ enemy roster in src/Content/Roster/roster.json.
 
 Run from anywhere: python3 tools/ConfigGen/gen_configs.py [--report]
 The output is committed; re-run after changing a curve, the roster file, a chapter or a map.
-Balance model (printed with --report): the player draws chains of a fixed length with neutral
-food, the enemy answers each surviving chain with half as many hits, and the player heals
-5 x ReHp between levels. From chapter 2 on each chain also counts FINISHER_HITS extra hits: the
-balance run (bench/BALANCE.md) shows the autoplayer drawing chains of about five cells with a
-multiplier in every other one, which the plain model left out, so that every chapter was won with
-room to spare at levels far below the ones its gold bought. Chapter 1 stays on the plain model: a
-fresh player must win it whatever chains they draw.
+Balance model (printed with --report): the tables are sized for a casual player who never watches a
+video. The model plays that player's chains (MODEL_HITS hits, MODEL_COUNTERS counter-hits each, at
+the enemy's factor for a food picked blind), heals 5 x ReHp between levels, and buys upgrades from the
+gold the chapters pay the way the autoplayer does (the cheapest shown price first, offline income
+too). Each chapter's enemies are the largest such a player clears at the levels it arrives with,
+times TUNE_MARGIN; the balance run (bench/BALANCE.md) plays the real game as that player and two others.
+Chapter 1 must fall to a fresh player whatever chains they draw.
+
+Every number the model is tuned by sits in the block of knobs just below; the rest of the file is
+content (who fights where, the map pictures) and the code that turns both into tables.
 """
 import json
 import math
@@ -21,7 +24,101 @@ import sys
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 OUT = os.path.join(ROOT, "assets", "Configs")
 
-LADDER_LEVELS = 50
+# ================================================================ the balance model's knobs
+
+# Upgrade ladders: value and price of every level. Damage and health grow 6% a level plus a small
+# linear part so early levels feel worth buying; prices grow 12.5% a level, so each level costs more
+# fights than the one before. Offline income is gold per hour and pays back its price in about a day
+# of absence at every level. The ladders run past the last chapter's par, so the last chapter,
+# replayed after the game is won, still has upgrades to buy.
+LADDER_LEVELS = 100
+DAMAGE_VALUE = lambda l: 10 * 1.06 ** (l - 1) + 0.6 * (l - 1)
+DAMAGE_PRICE = lambda l: 40 * 1.125 ** (l - 2)
+HP_VALUE = lambda l: 100 * 1.06 ** (l - 1) + 6 * (l - 1)
+HP_PRICE = lambda l: 40 * 1.125 ** (l - 2)
+OFFLINE_VALUE = lambda l: 20 * 1.09 ** (l - 1) + 2 * (l - 1)
+OFFLINE_PRICE = lambda l: 150 * 1.14 ** (l - 2)
+
+# chapter: levels (the last one is the boss), par upgrade level. The par sets the pace of the gold: a
+# won chapter pays for most of the health and damage levels from its par to the next (see GOLD_SHARE);
+# the levels an enemy shows are counted from it.
+CHAPTERS = [
+    (5, 1),
+    (5, 2),
+    (6, 4),
+    (6, 7),
+    (6, 10),
+    (7, 13),
+    (7, 17),
+    (7, 21),
+    (8, 25),
+    (8, 30),
+    (8, 35),
+    (8, 40),
+    # the second half of the street: the par climbs a little faster each few chapters
+    (8, 45),
+    (8, 50),
+    (8, 55),
+    (8, 61),
+    (8, 67),
+    (8, 73),
+    (8, 79),
+    (8, 85),
+]
+NEXT_PAR_AFTER_LAST = 5       # upgrade levels the last chapter's gold is sized to buy
+
+# The player the tables are sized for: the casual player of the balance run, who draws any chain of
+# three or more cells the board allows, never looks at the tips or the multipliers and never watches
+# a video. Its chains of about 3.5 cells, with a multiplier's finisher in one chain of five, come out
+# after the counter-hits the longer ones draw about like plain chains of three: MODEL_HITS hits and
+# MODEL_COUNTERS counter-hits a chain, each hit at the enemy's mean factor over the five foods (a
+# player who ignores the tips meets every food alike). Chapter 1 must fall to a fresh player whatever
+# chains of FIRST_CHAPTER_CHAINS cells they draw, plain.
+MODEL_HITS = 3
+MODEL_COUNTERS = 1
+FIRST_CHAPTER_CHAINS = (3, 4, 5)
+
+# Enemy size against the model player at the levels it arrives with: an ordinary enemy takes
+# ENEMY_HITS chains of ENEMY_HIT_CELLS cells of that player's damage and deals ENEMY_DAMAGE_SHARE of its
+# health a hit; the levels of a chapter ramp from LEVEL_RAMP_START to LEVEL_RAMP_START + LEVEL_RAMP_SPAN.
+# Bosses are BOSS_HP and BOSS_DAMAGE times an ordinary enemy of their chapter. Health against damage
+# sets how long a fight lasts, not how hard it is: six chains' worth at under 4% a hit makes the 20
+# chapters an evening's play (over 90 minutes for the casual player at x1).
+# Every chapter is then scaled to the largest the model player clears, times TUNE_MARGIN. The model
+# is a shade weaker than the real casual player: at 1.0 that player wins about three chapters in four
+# at the first try; the curve is steep, at 1.05 it is fewer than one in three.
+ENEMY_HITS = 6
+ENEMY_HIT_CELLS = 2.6
+ENEMY_DAMAGE_SHARE = 0.037
+LEVEL_RAMP_START = 0.85
+LEVEL_RAMP_SPAN = 0.3
+BOSS_HP = 2.4
+BOSS_DAMAGE = 1.25
+TIER_CHAPTERS = 3             # AttriRate, the tier multiplier, steps up once every this many chapters
+TUNE_MARGIN = 1.0             # enemies are this share of the largest the model player clears
+
+# Heals between levels: five heals of ReHp on the way to each level give back about a fifth of the
+# health of the player the chapter is sized for.
+REHP_SHARE = 0.04
+REHP_GROWTH = 0.05
+
+# Gold: a won chapter pays GOLD_SHARE of the upgrades from its par to the next (early chapters pay
+# at least GOLD_FLOOR + GOLD_FLOOR_STEP a chapter, so a new player feels the upgrades at once); later
+# levels pay LEVEL_PAY_STEP more each, the boss BOSS_PAY times the level before it, and every enemy
+# drops DROP_SHARE of its level's reward.
+GOLD_SHARE = 0.85
+GOLD_FLOOR = 160
+GOLD_FLOOR_STEP = 40
+LEVEL_PAY_STEP = 0.25
+BOSS_PAY = 1.6
+DROP_SHARE = 0.4
+
+# Tries before the model player (like the autoplayer) gives up on a chapter.
+GIVE_UP_AFTER = 10
+
+# The knobs --report lists (the ladders and the chapter table print their own lines).
+REPORTED_KNOBS = ("MODEL_HITS", "MODEL_COUNTERS", "ENEMY_HITS", "ENEMY_HIT_CELLS", "ENEMY_DAMAGE_SHARE", "BOSS_HP", "BOSS_DAMAGE",
+                  "TIER_CHAPTERS", "TUNE_MARGIN", "REHP_SHARE", "GOLD_SHARE", "BOSS_PAY", "DROP_SHARE")
 
 # ---------------------------------------------------------------- upgrade ladders
 
@@ -54,12 +151,9 @@ def ladder(attri, cost):
     return rows
 
 
-# Damage and health grow 6% a level plus a small linear part so early levels feel worth buying;
-# prices grow 12.5% a level, so each level costs more fights than the one before.
-DAMAGE = ladder(lambda l: 10 * 1.06 ** (l - 1) + 0.6 * (l - 1), lambda l: 40 * 1.125 ** (l - 2))
-HP = ladder(lambda l: 100 * 1.06 ** (l - 1) + 6 * (l - 1), lambda l: 40 * 1.125 ** (l - 2))
-# Offline income: gold per hour; pays back its price in about a day of absence at every level.
-OFFLINE = ladder(lambda l: 20 * 1.09 ** (l - 1) + 2 * (l - 1), lambda l: 150 * 1.14 ** (l - 2))
+DAMAGE = ladder(DAMAGE_VALUE, DAMAGE_PRICE)
+HP = ladder(HP_VALUE, HP_PRICE)
+OFFLINE = ladder(OFFLINE_VALUE, OFFLINE_PRICE)
 
 
 def attri(table, level):
@@ -123,35 +217,20 @@ def load_roster(path=ROSTER_FILE):
 REGULARS, BOSSES = load_roster()
 PREFAB_INDEX = {r[1]: i for i, r in enumerate(REGULARS)}
 
-# chapter: levels (the last one is the boss), par upgrade level, chain length the model plays
-CHAPTERS = [
-    (5, 1, 3),
-    (5, 2, 4),
-    (6, 4, 4),
-    (6, 7, 4),
-    (6, 10, 4),
-    (7, 13, 4),
-    (7, 17, 4),
-    (7, 21, 4),
-    (8, 25, 4),
-    (8, 30, 4),
-    (8, 35, 4),
-    (8, 40, 4),
+BOSS_INDEX = {b[1]: i for i, b in enumerate(BOSSES)}
+
+# The boss at the end of each chapter, by prefab. The first twelve chapters bring a new boss each;
+# from chapter 13 on old bosses come back stronger, and two new ones hold the middle and the end.
+BOSS_ORDER = [
+    "boss_bertha", "boss_warlord", "boss_mama", "boss_cleaver", "boss_duke", "boss_sizzla",
+    "boss_baron", "boss_gil", "boss_deepfry", "boss_khan", "boss_tsar", "boss_grillmaster",
+    "boss_warlord", "boss_mama", "boss_cleaver", "boss_don",
+    "boss_sizzla", "boss_gil", "boss_grillmaster", "boss_critic",
 ]
 
-if len(BOSSES) != len(CHAPTERS):
-    raise RosterError(f"{ROSTER_FILE}: {len(BOSSES)} bosses for {len(CHAPTERS)} chapters (one boss per chapter, in chapter order)")
-
-BOSS_HP = 2.4      # boss health against an ordinary enemy of the same chapter
-
-# Extra hits per chain from chapter 2 on: the finishers of the multipliers that long chains leave
-# (one chain in two, x3 to x9) and the weak foods a player learns to pick, as the balance run sees them.
-FINISHER_HITS = 6
-BOSS_DAMAGE = 1.25
-
-
 # Regular enemies of each chapter's non-boss levels, by prefab, in level order.
-# New faces arrive two a chapter and lead it; known faces come back stronger later.
+# New faces arrive two a chapter at first, one a chapter later on, and lead it; known faces come
+# back stronger later.
 ROSTERS = [
     ["enemy_gus", "enemy_nora", "enemy_pete", "enemy_gus"],
     ["enemy_dan", "enemy_gus", "enemy_tito", "enemy_nora"],
@@ -165,7 +244,29 @@ ROSTERS = [
     ["enemy_karl", "enemy_dan", "enemy_bea", "enemy_paul", "enemy_gus", "enemy_hank", "enemy_chuck"],
     ["enemy_chuck", "enemy_tito", "enemy_sam", "enemy_pete", "enemy_kumar", "enemy_suki", "enemy_wanda"],
     ["enemy_gus", "enemy_pete", "enemy_nora", "enemy_bea", "enemy_hank", "enemy_sam", "enemy_kumar"],  # the old guard returns for the last stand
+    ["enemy_bruno", "enemy_gus", "enemy_suki", "enemy_karl", "enemy_wanda", "enemy_chuck", "enemy_bea"],
+    ["enemy_polly", "enemy_bruno", "enemy_dan", "enemy_tito", "enemy_paul", "enemy_hank", "enemy_sam"],
+    ["enemy_finn", "enemy_polly", "enemy_nora", "enemy_pete", "enemy_kumar", "enemy_bea", "enemy_karl"],
+    ["enemy_bruno", "enemy_finn", "enemy_wanda", "enemy_suki", "enemy_chuck", "enemy_dan", "enemy_hank"],
+    ["enemy_gina", "enemy_polly", "enemy_tito", "enemy_sam", "enemy_paul", "enemy_gus", "enemy_kumar"],
+    ["enemy_bubba", "enemy_gina", "enemy_finn", "enemy_nora", "enemy_karl", "enemy_pete", "enemy_chuck"],
+    ["enemy_colette", "enemy_bubba", "enemy_bruno", "enemy_wanda", "enemy_sam", "enemy_hank", "enemy_suki"],
+    ["enemy_polly", "enemy_finn", "enemy_gina", "enemy_bubba", "enemy_colette", "enemy_bruno", "enemy_gus"],  # the new street closes ranks, Gus holds the door
 ]
+
+
+def check_cast():
+    """Every chapter has its boss and its regulars; every fighter of the roster fights somewhere."""
+    for name, table in (("BOSS_ORDER", BOSS_ORDER), ("ROSTERS", ROSTERS)):
+        if len(table) != len(CHAPTERS):
+            raise SystemExit(f"{name} names {len(table)} chapters, CHAPTERS has {len(CHAPTERS)}")
+    for chapter, prefab in enumerate(BOSS_ORDER, 1):
+        if prefab not in BOSS_INDEX:
+            raise SystemExit(f"chapter {chapter}: '{prefab}' is not a boss of {ROSTER_FILE}")
+    idle = [b[1] for b in BOSSES if b[1] not in BOSS_ORDER]
+    idle += [r[1] for r in REGULARS if not any(r[1] in roster for roster in ROSTERS)]
+    if idle:
+        raise SystemExit(f"{ROSTER_FILE}: in the roster but in no chapter: {', '.join(idle)}")
 
 
 def chapter_roster(chapter):
@@ -177,14 +278,15 @@ def chapter_roster(chapter):
     return [PREFAB_INDEX[prefab] for prefab in roster]
 
 
-def enemy_stats(chapter, level, scale):
-    """Final health and damage (Hp x AttriRate) of the enemy at a level, before the split."""
-    levels, par, _ = CHAPTERS[chapter - 1]
-    d = attri(DAMAGE, par)
-    h = attri(HP, par)
-    ramp = 0.85 + 0.3 * (level - 1) / max(1, levels - 2)
-    base_hp = d * 4 * 2.6 * ramp * scale
-    base_dmg = h * 0.055 * ramp * scale
+def enemy_stats(chapter, level, scale, sized_for):
+    """Final health and damage (Hp x AttriRate) of the enemy at a level, before the split, against a
+    player at the (health, damage) levels `sized_for`."""
+    levels = CHAPTERS[chapter - 1][0]
+    d = attri(DAMAGE, sized_for[1])
+    h = attri(HP, sized_for[0])
+    ramp = LEVEL_RAMP_START + LEVEL_RAMP_SPAN * (level - 1) / max(1, levels - 2)
+    base_hp = d * ENEMY_HITS * ENEMY_HIT_CELLS * ramp * scale
+    base_dmg = h * ENEMY_DAMAGE_SHARE * ramp * scale
     if level == levels:
         return base_hp * BOSS_HP, base_dmg * BOSS_DAMAGE, None
     who = chapter_roster(chapter)[level - 1]
@@ -192,20 +294,20 @@ def enemy_stats(chapter, level, scale):
 
 
 def attri_rate(chapter, boss):
-    # The tier multiplier: one step every three chapters, one more for a boss.
-    return 1 + (chapter - 1) // 3 + (1 if boss else 0)
+    # The tier multiplier: one step every few chapters, one more for a boss.
+    return 1 + (chapter - 1) // TIER_CHAPTERS + (1 if boss else 0)
 
 
-def build_chapter_enemies(chapter, scale):
+def build_chapter_enemies(chapter, scale, sized_for, drops):
     rows = []
-    levels, par, _ = CHAPTERS[chapter - 1]
+    levels, par = CHAPTERS[chapter - 1]
     for level in range(1, levels + 1):
-        hp, dmg, who = enemy_stats(chapter, level, scale)
+        hp, dmg, who = enemy_stats(chapter, level, scale, sized_for)
         boss = who is None
         rate = attri_rate(chapter, boss)
         shown = par + (level - 1) // 2
         if boss:
-            name, prefab, desc, special, buffs = BOSSES[chapter - 1]
+            name, prefab, desc, special, buffs = BOSSES[BOSS_INDEX[BOSS_ORDER[chapter - 1]]]
             zoom = [shown + 2, shown + 3]
         else:
             name, prefab, desc, _, _, special, buffs = REGULARS[who]
@@ -217,7 +319,7 @@ def build_chapter_enemies(chapter, scale):
             "Prefab": prefab,
             "Hp": max(1, int(round(hp / rate))),
             "Damage": max(1, int(round(dmg / rate))),
-            "DropReward": 0,
+            "DropReward": drops[level - 1],
             "LevelZoom": json.dumps(zoom, separators=(",", ":")),
             "FightBackBuff": json.dumps(buffs, separators=(",", ":")),
             "AttriRate": rate,
@@ -228,56 +330,108 @@ def build_chapter_enemies(chapter, scale):
 
 # ---------------------------------------------------------------- the balance model
 
-def simulate(enemies, rehp, level, chain, bonus=0):
-    """True when a player at this upgrade level (health and damage alike) clears the chapter,
-    drawing chains of `chain` cells that deal `bonus` hits more than their length."""
-    hp_max = attri(HP, level)
+def blind_factor(enemy):
+    """The enemy's factor for a food picked without looking at its tips: the mean over the five foods."""
+    special = dict((int(food), factor) for food, factor in json.loads(enemy["SpecialType"]))
+    return sum(special.get(food, 1.0) for food in FOODS) / len(FOODS)
+
+
+def fight(enemies, rehp, hp_lv, dmg_lv, hits, counters, lives=1, blind=True):
+    """A chapter fight of a player at these upgrade levels whose chains deal `hits` hits and draw
+    `counters` counter-hits: (won, levels won, revived, share of health left). With two lives the
+    player is revived once, at full health, against the same enemy."""
+    hp_max = attri(HP, hp_lv)
     hp = hp_max
-    dmg = attri(DAMAGE, level)
+    dmg = attri(DAMAGE, dmg_lv)
+    revived = False
     for i, e in enumerate(enemies):
         if i > 0:
             hp = min(hp_max, hp + 5 * rehp[i])
         enemy_hp = e["Hp"] * e["AttriRate"]
         enemy_dmg = e["Damage"] * e["AttriRate"]
+        per_chain = hits * math.floor((blind_factor(e) if blind else 1.0) * dmg)
         while True:
-            enemy_hp -= (chain + bonus) * dmg
+            enemy_hp -= per_chain
             if enemy_hp <= 0:
                 break
-            hp -= (chain // 2) * enemy_dmg
+            hp -= counters * enemy_dmg
             if hp <= 0:
-                return False, 0
-    return True, hp / hp_max
+                if lives <= 1:
+                    return False, i, revived, 0
+                lives -= 1
+                revived = True
+                hp = hp_max
+    return True, len(enemies), revived, hp / hp_max
+
+
+def clears(enemies, rehp, chapter, sized_for):
+    """Whether the player the chapter is sized for gets through it (chapter 1: with plain chains of every length there)."""
+    if chapter == 1:
+        return all(fight(enemies, rehp, sized_for[0], sized_for[1], c, c // 2, blind=False)[0] for c in FIRST_CHAPTER_CHAINS)
+    return fight(enemies, rehp, sized_for[0], sized_for[1], MODEL_HITS, MODEL_COUNTERS)[0]
 
 
 def min_level(enemies, rehp, chain):
+    """The lowest level (health and damage alike) at which plain chains of `chain` cells clear the chapter."""
     for level in range(1, LADDER_LEVELS + 1):
-        if simulate(enemies, rehp, level, chain)[0]:
+        if fight(enemies, rehp, level, level, chain, chain // 2, blind=False)[0]:
             return level
     return None
 
 
-def rehp_for(chapter, levels):
-    par = CHAPTERS[chapter - 1][1]
-    # five heals of ReHp on the way to each level give back about a fifth of the par health
-    return [0] + [max(2, int(round(attri(HP, par) * 0.04 * (1 + 0.05 * l)))) for l in range(1, levels)]
+def rehp_for(chapter, hp_lv):
+    levels = CHAPTERS[chapter - 1][0]
+    return [0] + [max(2, int(round(attri(HP, hp_lv) * REHP_SHARE * (1 + REHP_GROWTH * l)))) for l in range(1, levels)]
 
 
-def tune_chapter(chapter):
-    """Largest enemy scale the model clears at par (chapter 1: at level 1 with short chains), with a margin."""
-    levels, par, chain = CHAPTERS[chapter - 1]
-    rehp = rehp_for(chapter, levels)
-    lo, hi = 0.2, 5.0
-    for _ in range(40):
+def tune_chapter(chapter, sized_for, drops):
+    """The chapter's enemies: the largest the model player clears at the levels `sized_for`, with a margin."""
+    rehp = rehp_for(chapter, sized_for[0])
+    lo, hi = 0.05, 20.0
+    for _ in range(50):
         mid = (lo + hi) / 2
-        enemies = build_chapter_enemies(chapter, mid)
-        # chapter 1 must fall to a fresh player whatever chains they draw
-        chains = (3, 4, 5) if chapter == 1 else (chain,)
-        bonus = 0 if chapter == 1 else FINISHER_HITS
-        if all(simulate(enemies, rehp, par, c, bonus)[0] for c in chains):
+        if clears(build_chapter_enemies(chapter, mid, sized_for, drops), rehp, chapter, sized_for):
             lo = mid
         else:
             hi = mid
-    return lo * 0.92, rehp
+    return build_chapter_enemies(chapter, lo * TUNE_MARGIN, sized_for, drops), rehp
+
+
+class ModelPlayer:
+    """The player the tables are sized for, as it goes through the street: its gold and levels, and
+    how it spends them, the autoplayer's way (the cheapest shown price first, offline income too)."""
+
+    LADDERS = (("hp", HP), ("dmg", DAMAGE), ("off", OFFLINE))
+
+    def __init__(self, videos):
+        self.videos = videos
+        self.gold = 0
+        self.levels = {"hp": 1, "dmg": 1, "off": 1}
+
+    def shop(self):
+        while True:
+            prices = [(table[self.levels[key]]["NeedCoins"], i, key)
+                      for i, (key, table) in enumerate(self.LADDERS) if self.levels[key] < LADDER_LEVELS]
+            if not prices:
+                return
+            price, _, key = min(prices)
+            if price > self.gold:
+                return
+            self.gold -= price
+            self.levels[key] += 1
+
+    def play(self, chapter, enemies, rehp, cross):
+        """Plays the chapter until it is won or given up: (tries, revived in the win, levels at the win)."""
+        for tries in range(1, GIVE_UP_AFTER + 1):
+            self.shop()
+            at = dict(self.levels)
+            won, cleared, revived, _ = fight(enemies, rehp, at["hp"], at["dmg"], MODEL_HITS, MODEL_COUNTERS,
+                                             lives=2 if self.videos else 1)
+            self.gold += sum(cross[i] + enemies[i]["DropReward"] for i in range(cleared))
+            if won:
+                self.gold += sum(cross) * (3 if self.videos else 1)
+                return tries, revived, at
+        return None, False, at
 
 # ---------------------------------------------------------------- gold
 
@@ -288,25 +442,22 @@ def upgrade_cost(table, frm, to):
 def chapter_gold_target(chapter):
     """Gold a won chapter should pay (levels, drops and the plain settle reward) to reach the next par."""
     par = CHAPTERS[chapter - 1][1]
-    nxt = CHAPTERS[chapter][1] if chapter < len(CHAPTERS) else par + 5
+    nxt = CHAPTERS[chapter][1] if chapter < len(CHAPTERS) else par + NEXT_PAR_AFTER_LAST
     need = upgrade_cost(DAMAGE, par, nxt) + upgrade_cost(HP, par, nxt)
-    # early chapters pay a little more than they must, so a new player feels the upgrades at once
-    return max(need * 0.85, 160 + 40 * (chapter - 1))
+    return max(need * GOLD_SHARE, GOLD_FLOOR + GOLD_FLOOR_STEP * (chapter - 1))
 
 
-def set_rewards(chapter, enemies):
-    levels = len(enemies)
+def chapter_rewards(chapter):
+    """(CrossReward, DropReward) of every level of the chapter."""
+    levels = CHAPTERS[chapter - 1][0]
     target = chapter_gold_target(chapter)
     # gold = 2 x sum(CrossReward) (levels, then the settle view) + sum(DropReward)
-    weights = [1 + 0.25 * (l - 1) for l in range(1, levels)]
-    weights.append(weights[-1] * 1.6)   # the boss pays best
-    unit = target / (2.4 * sum(weights))
-    cross = []
-    for i, e in enumerate(enemies):
-        c = nice(unit * weights[i])
-        cross.append(max(10, c))
-        e["DropReward"] = max(5, nice(unit * weights[i] * 0.4))
-    return cross
+    weights = [1 + LEVEL_PAY_STEP * (l - 1) for l in range(1, levels)]
+    weights.append(weights[-1] * BOSS_PAY)   # the boss pays best
+    unit = target / ((2 + DROP_SHARE) * sum(weights))
+    cross = [max(10, nice(unit * w)) for w in weights]
+    drops = [max(5, nice(unit * w * DROP_SHARE)) for w in weights]
+    return cross, drops
 
 # ---------------------------------------------------------------- maps
 
@@ -348,6 +499,30 @@ MAP_ART = [
     # chapter 12
     ["......", ".1111.", ".#..#.", "#.22.#", ".#..#.", "......"],
     ["......", "#.11.#", "..##..", "1.##.1", "..##..", "#....#"],
+    # chapter 13: arches
+    ["......", "......", "#.##.#", ".1..1.", "......", "..##.."],
+    ["......", ".2..2.", "......", "#.33.#", "......", "#.11.#"],
+    # chapter 14: a wall across the diagonal, one way and the other
+    ["......", "#.....", ".#..2.", "..#...", ".2.#..", "....#."],
+    ["......", ".....#", ".2..#.", "...#..", "..#.2.", ".#...."],
+    # chapter 15: the fudge ring
+    ["......", ".1221.", ".2..2.", ".2..2.", ".1221.", "......"],
+    ["......", "#....#", "..##..", ".3..3.", "..##..", "#....#"],
+    # chapter 16: the oven
+    ["......", "##..##", "#.22.#", "......", ".#..#.", "3....3"],
+    ["......", ".#..#.", "1.##.1", "1.##.1", ".#..#.", "......"],
+    # chapter 17: stepping stones
+    ["......", ".#.#..", "......", "..#.#.", "......", ".1.1.1"],
+    ["......", "2.#..2", "......", "2..#.2", "......", "#.33.#"],
+    # chapter 18: the maze
+    ["......", "###...", "......", "...###", "......", ".2..2."],
+    ["......", "...###", ".1....", "###...", "....1.", "......"],
+    # chapter 19: the pinwheel
+    ["......", "..#...", "#.33..", "..33.#", "...#..", "......"],
+    ["......", "3..#.3", ".#....", "....#.", "..#...", "3....3"],
+    # chapter 20: the last stand
+    ["......", "#3..3#", ".#..#.", "..##..", ".#22#.", "#....#"],
+    ["......", ".#33#.", "#....#", ".2##2.", "#....#", ".#11#."],
 ]
 
 
@@ -415,6 +590,8 @@ def build_map(index, art):
 
 
 def build_maps():
+    if len(MAP_ART) != 2 * len(CHAPTERS):
+        raise SystemExit(f"MAP_ART holds {len(MAP_ART)} maps; {len(CHAPTERS)} chapters play on two each")
     rows = []
     for index, art in enumerate(MAP_ART):
         for attempt in range(50):
@@ -459,29 +636,50 @@ def write(name, rows):
 
 def main():
     report = "--report" in sys.argv
+    check_cast()
     os.makedirs(OUT, exist_ok=True)
     maps = build_maps()
     enemies, levels = [], []
-    lines = []
+    lines = ["knobs: " + ", ".join(f"{name} {globals()[name]}" for name in REPORTED_KNOBS)]
+    seen, total_gold = set(), 0
+    # The chapters are sized one after another for the player without videos, at the levels the gold
+    # of the chapters before leaves it; the one who watches them is followed beside it for the report.
+    sizer, watcher = ModelPlayer(videos=False), ModelPlayer(videos=True)
+    revived_wins = 0
     for chapter in range(1, len(CHAPTERS) + 1):
-        scale, rehp = tune_chapter(chapter)
-        rows = build_chapter_enemies(chapter, scale)
-        cross = set_rewards(chapter, rows)
-        count, par, chain = CHAPTERS[chapter - 1]
+        count, par = CHAPTERS[chapter - 1]
+        cross, drops = chapter_rewards(chapter)
+        sizer.shop()
+        sized_for = (sizer.levels["hp"], sizer.levels["dmg"])
+        rows, rehp = tune_chapter(chapter, sized_for, drops)
+        first_map = (chapter - 1) * 2 + 1   # two boards a chapter, its levels taking turns on them
         for level in range(1, count + 1):
-            map_id = (chapter - 1) * 2 + 1 + (level - 1) % 2
+            map_id = first_map + (level - 1) % 2
             levels.append({
                 "Chapter": chapter, "Level": level, "MapId": map_id, "EnemyId": rows[level - 1]["Id"],
                 "ReHp": rehp[level - 1] if level > 1 else rehp[1], "CrossReward": cross[level - 1],
             })
         enemies += rows
-        gold = 2 * sum(cross) + sum(r["DropReward"] for r in rows)
+        gold = 2 * sum(cross) + sum(drops)
+        tries, _, _ = sizer.play(chapter, rows, rehp, cross)
+        watched_tries, revived, watched_at = watcher.play(chapter, rows, rehp, cross)
+        revived_wins += 1 if revived else 0
         need = [min_level(rows, rehp, c) for c in (3, 4, 5)]
-        ok, left = simulate(rows, rehp, par, chain, 0 if chapter == 1 else FINISHER_HITS)
-        lines.append(f"ch {chapter:2}: par L{par:2} (chain {chain}) clears={ok} hp left {left:4.0%}; "
-                     f"min level chain3/4/5 = {need}; gold {gold}; boss {rows[-1]['Hp'] * rows[-1]['AttriRate']}hp/"
+        lines.append(f"ch {chapter:2}: par L{par:2}; sized for L{sized_for[0]}/{sized_for[1]} (no videos), tries {tries}; "
+                     f"with videos at L{watched_at['hp']}/{watched_at['dmg']}, tries {watched_tries}{', revived' if revived else ''}; "
+                     f"plain chains of 3/4/5 need L{need}; gold {gold}; boss {rows[-1]['Hp'] * rows[-1]['AttriRate']}hp/"
                      f"{rows[-1]['Damage'] * rows[-1]['AttriRate']}dmg; first {rows[0]['Hp'] * rows[0]['AttriRate']}hp/"
                      f"{rows[0]['Damage'] * rows[0]['AttriRate']}dmg")
+        total_gold += gold
+        boss = rows[-1]["Name"] + ("" if rows[-1]["Prefab"] in seen else " (new)")
+        arrivals = []
+        for r in rows[:-1]:
+            if r["Prefab"] not in seen:
+                arrivals.append(r["Name"])
+                seen.add(r["Prefab"])
+        seen.add(rows[-1]["Prefab"])
+        lines.append(f"       {count} levels, maps {first_map}-{first_map + 1}; boss {boss}; new faces: {', '.join(arrivals) or 'none'}")
+    lines.append(f"the model player with both videos needed the revive in {revived_wins} of {len(CHAPTERS)} chapters")
     write("AttriDamage", DAMAGE)
     write("AttriHp", HP)
     write("AttriOffline", OFFLINE)
@@ -492,7 +690,10 @@ def main():
     write("Map", maps)
     if report:
         print("\n".join(lines))
-        for l in (1, 2, 5, 10, 20, 30, 40, 50):
+        last_par = CHAPTERS[-1][1] + NEXT_PAR_AFTER_LAST
+        print(f"all {len(CHAPTERS)} chapters: {len(levels)} levels, gold {total_gold} without videos; "
+              f"damage and health from L1 to L{last_par} cost {upgrade_cost(DAMAGE, 1, last_par) + upgrade_cost(HP, 1, last_par)}")
+        for l in (1, 2, 5, 10, 20, 30, 40, 50, 60, 70, 80, 90, 100):
             print(f"L{l}: dmg {attri(DAMAGE, l)} hp {attri(HP, l)} offline {attri(OFFLINE, l)}/h "
                   f"cost {DAMAGE[l - 1]['NeedCoins']} / {OFFLINE[l - 1]['NeedCoins']}")
 

@@ -32,6 +32,15 @@ internal static class ClipCatalog
         Effect("Foot-001", () => FootstepSounds.Step(1)),
         Effect("Foot-002", () => FootstepSounds.Step(2)),
         Effect("Foot-003", () => FootstepSounds.Step(3)),
+        .. Enumerable.Range(1, BoardSounds.TickSteps).Select(step => Effect("LinkTick" + step, () => BoardSounds.LinkTick(step))),
+        Effect("LinkBack", BoardSounds.LinkBack),
+        .. Enumerable.Range(1, BoardSounds.WhooshSeconds.Length).Select(size => Effect("ChainWhoosh" + size, () => BoardSounds.ReleaseWhoosh(size))),
+        Effect("MutlyMade", BoardSounds.MutlyMade),
+        Effect("MutlyTaken", BoardSounds.MutlyTaken),
+        Effect("FudgeCrack1", () => BoardSounds.FudgeCrack(1)),
+        Effect("FudgeCrack2", () => BoardSounds.FudgeCrack(2)),
+        Effect("FudgeCrack3", () => BoardSounds.FudgeCrack(3)),
+        Effect("BoardShuffle", BoardSounds.Shuffle),
     ];
 
     /// <summary>Renders a clip and applies the mastering every clip of its kind gets.</summary>

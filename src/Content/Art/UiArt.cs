@@ -7,7 +7,8 @@ namespace Content.Art;
 /// The UI's sprites, painted once per process in the food icons' style (rounded shapes, the house
 /// ink outline, a gloss): nine-slice frames (panels, pills, buttons, bars, board tiles, the chain
 /// link), painted at one pixel per unit so their corners keep their size on the canvas, and
-/// icons (gold, coin, diamond, heart, fist, level markers, boss, tips, the multiplier's halo),
+/// icons (gold, coin, diamond, heart, fist, level markers, boss, tips, the multiplier's halo, the
+/// first fight's hand, the hint's glow, a caption's pointer),
 /// painted at two pixels per unit. Frames are white or light so that an image colour tints them.
 /// </summary>
 public static class UiArt
@@ -65,7 +66,7 @@ public static class UiArt
     public static Sprite MarkerNow => Icons.Value["markerNow"];
 
     /// <summary>The boss level's crowned skull.</summary>
-    public static Sprite Boss => Icons.Value["boss"];
+    public static Sprite Boss => Icons.Value["crown"];
 
     /// <summary>The weakness tip's arrow: this food hits harder.</summary>
     public static Sprite WeakArrow => Icons.Value["weak"];
@@ -78,6 +79,18 @@ public static class UiArt
 
     /// <summary>A small four-pointed sparkle.</summary>
     public static Sprite Sparkle => Icons.Value["sparkle"];
+
+    /// <summary>The first fight's pointing hand, a white glove; its fingertip is <see cref="HandFingertip"/>.</summary>
+    public static Sprite Hand => Icons.Value["hand"];
+
+    /// <summary>Where the hand's fingertip lies in its picture, as a pivot (0…1, y up).</summary>
+    public static readonly Vector2 HandFingertip = new(UiIconPainter.HandTip.X / UiIconPainter.HandSize.X, 1f - (UiIconPainter.HandTip.Y / UiIconPainter.HandSize.Y));
+
+    /// <summary>A soft round glow, white at the heart and fading out; tint it.</summary>
+    public static Sprite Glow => Icons.Value["glow"];
+
+    /// <summary>A caption's pointer: a rounded triangle pointing down; tint it.</summary>
+    public static Sprite Pointer => Icons.Value["pointer"];
 
     /// <summary>Every frame and icon by name (tests and previews).</summary>
     public static IReadOnlyDictionary<string, Sprite> All => Frames.Value.Concat(Icons.Value).ToDictionary(p => p.Key, p => p.Value);
@@ -140,11 +153,14 @@ public static class UiArt
             .Add("marker", new Vector2(48, 48), UiIconPainter.Marker)
             .Add("markerLight", new Vector2(48, 48), UiIconPainter.MarkerLight)
             .Add("markerNow", new Vector2(56, 56), UiIconPainter.MarkerNow)
-            .Add("boss", new Vector2(64, 64), UiIconPainter.Boss)
+            .Add("crown", new Vector2(64, 64), UiIconPainter.Boss)
             .Add("weak", new Vector2(40, 40), UiIconPainter.WeakArrow)
             .Add("shield", new Vector2(40, 44), UiIconPainter.Shield)
             .Add("halo", new Vector2(144, 144), UiIconPainter.Halo)
             .Add("sparkle", new Vector2(32, 32), UiIconPainter.Sparkle)
+            .Add("hand", UiIconPainter.HandSize, UiIconPainter.Hand)
+            .Add("glow", new Vector2(96, 96), UiIconPainter.Glow)
+            .Add("pointer", new Vector2(40, 28), UiIconPainter.Pointer)
             .Build();
     }
 

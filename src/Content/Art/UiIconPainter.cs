@@ -121,6 +121,47 @@ internal static class UiIconPainter
     public static void Sparkle(ArtCanvas a, int x, int y) =>
         a.Shape(x, y, 32, 32, p => Sdf.Star(p, new Vector2(16, 16), 15, 4, 4), Fill.Flat(Color.White, 0f));
 
+    /// <summary>The hand's cell in design units, and its fingertip in them (y down).</summary>
+    public static readonly Vector2 HandSize = new(72, 88);
+    public static readonly Vector2 HandTip = new(27, 5);
+
+    /// <summary>A white glove pointing up with its index finger, over a sky-blue cuff.</summary>
+    public static void Hand(ArtCanvas a, int x, int y)
+    {
+        var glove = Color.FromHex("#FFFBF4");
+        var (w, h) = (HandSize.X, HandSize.Y);
+        Func<Vector2, float> finger = p => Sdf.Capsule(p, new Vector2(27, 13), new Vector2(27, 44), 8.5f);
+        Func<Vector2, float> fist = p => Sdf.Box(p, new Vector2(38, 55), new Vector2(19, 16), 10);
+        Func<Vector2, float> whole = p => MathF.Min(finger(p), fist(p));
+        a.Shadow(x, y, w, h, whole, new Vector2(2, 3), 4f, 0.35f);
+        a.Shape(x, y, w, h, p => Sdf.Box(p, new Vector2(39, 78), new Vector2(15, 7), 4), Fill.Shiny(ArtStyle.Sky, 3f));
+        a.Shape(x, y, w, h, fist, Fill.Shiny(glove, 3.5f));
+        // The folded fingers' knuckles over the fist, and the thumb across its side.
+        for (var i = 0; i < 3; i++)
+        {
+            var k = new Vector2(39 + (i * 8.5f), 42 + (i * 1.5f));
+            a.Shape(x, y, w, h, p => Sdf.Circle(p, k, 6.5f), Fill.Shiny(glove, 3f));
+        }
+
+        a.Shape(x, y, w, h, finger, Fill.Shiny(glove, 3.5f));
+        a.Shape(x, y, w, h, p => Sdf.Capsule(p, new Vector2(18, 60), new Vector2(30, 52), 6f), Fill.Shiny(glove, 3f));
+    }
+
+    /// <summary>Soft rings of light stacked from the rim inwards: bright at the heart, gone at the edge.</summary>
+    public static void Glow(ArtCanvas a, int x, int y)
+    {
+        var c = new Vector2(48, 48);
+        const int Rings = 10;
+        for (var i = 0; i < Rings; i++)
+        {
+            var radius = 46f - (i * 3.4f);
+            a.Shape(x, y, 96, 96, p => Sdf.Circle(p, c, radius), Fill.Flat(Color.White with { A = 0.2f }));
+        }
+    }
+
+    public static void Pointer(ArtCanvas a, int x, int y) =>
+        a.Shape(x, y, 40, 28, p => Sdf.Triangle(p, new Vector2(4, 3), new Vector2(36, 3), new Vector2(20, 25)) - 2f, Fill.Flat(Color.White));
+
     private static void CoinFace(ArtCanvas a, int x, int y, Vector2 centre, float radius)
     {
         Func<Vector2, float> face = p => Sdf.Circle(p, centre, radius);

@@ -5,14 +5,14 @@ namespace Content;
 /// <summary>The eight configuration tables, JSON texts under the label "Configs".</summary>
 internal static class ConfigAssets
 {
-    public static readonly string[] Names = { "Level", "AttriDamage", "AttriHp", "AttriOffline", "Common", "Enemy", "Items", "Map" };
+    public static readonly string[] Names = GameNames.Configs.All;
 
     public static void Register(string folder)
     {
         foreach (var name in Names)
         {
-            var path = Path.Combine(folder, name + ".json");
-            AssetCatalog.RegisterText("Assets/Configs/" + name + ".json", () => File.ReadAllText(path), ContentCatalog.ConfigsLabel);
+            var path = Path.Combine(folder, name + GameNames.Suffixes.Config);
+            AssetCatalog.RegisterText(GameNames.Configs.Address(name), () => File.ReadAllText(path), ContentCatalog.ConfigsLabel);
         }
     }
 }

@@ -8,11 +8,11 @@ namespace Content;
 /// </summary>
 public static class ContentCatalog
 {
-    public const string ConfigsLabel = "Configs";
-    public const string SoundLabel = "Sound";
-    public const string MaterialLabel = "Material";
-    public const string PanelLabel = "UIPanel";
-    public const string PrefabLabel = "Prefabs";
+    public const string ConfigsLabel = GameNames.Labels.Configs;
+    public const string SoundLabel = GameNames.Labels.Sound;
+    public const string MaterialLabel = GameNames.Labels.Material;
+    public const string PanelLabel = GameNames.Labels.UIPanel;
+    public const string PrefabLabel = GameNames.Labels.Prefabs;
 
     private static string? _registeredRoot;
 
@@ -28,8 +28,8 @@ public static class ContentCatalog
         if (_registeredRoot == contentRoot)
             return;
         var assets = AssetRoot(contentRoot);
-        ConfigAssets.Register(Path.Combine(assets, "Configs"));
-        SoundAssets.Register(Path.Combine(assets, "Sound"));
+        ConfigAssets.Register(Path.Combine(assets, GameNames.ShippedFolders.Configs));
+        SoundAssets.Register(Path.Combine(assets, GameNames.ShippedFolders.Sound));
         MaterialAssets.Register();
         Panels.PanelAssets.Register();
         Art.FoodAtlas.Register();

@@ -5,9 +5,9 @@ namespace Content;
 /// <summary>The three image materials: grey, dark and glow ("Matetial" is the folder's own spelling).</summary>
 internal static class MaterialAssets
 {
-    public const string GrayAddress = "Assets/Model/Matetial/SpriteGray.mat";
-    public const string DarkAddress = "Assets/Model/Matetial/SpriteDark.mat";
-    public const string GlowAddress = "Assets/Model/Matetial/OutLighting.mat";
+    public const string GrayAddress = GameNames.Addresses.GrayMaterial;
+    public const string DarkAddress = GameNames.Addresses.DarkMaterial;
+    public const string GlowAddress = GameNames.Addresses.GlowMaterial;
 
     public static void Register()
     {
@@ -16,8 +16,8 @@ internal static class MaterialAssets
         AssetCatalog.RegisterMaterial(GlowAddress, () =>
         {
             var glow = new Material("OutLighting", SpriteShaders.OutLighting);
-            glow.SetColor("_OutlightingColor", Color.White);
-            glow.SetFloat("_OutlightingIntensity", 0.6f);
+            glow.SetColor(SpriteShaders.OutlightingColor, Color.White);
+            glow.SetFloat(SpriteShaders.OutlightingIntensity, 0.6f);
             return glow;
         }, ContentCatalog.MaterialLabel);
     }

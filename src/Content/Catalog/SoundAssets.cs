@@ -18,7 +18,7 @@ internal static class SoundAssets
         {
             var name = Path.GetFileNameWithoutExtension(path);
             var file = path;
-            AssetCatalog.RegisterAudioClip("Assets/Sound/" + name + ".wav", () => new AudioClip(name, ReadLength(file), file), ContentCatalog.SoundLabel);
+            AssetCatalog.RegisterAudioClip(Utils.FunUtil.GetSoundPathByName(name), () => new AudioClip(name, ReadLength(file), file), ContentCatalog.SoundLabel);
         }
     }
 

@@ -71,5 +71,43 @@ internal static class BackWear
                 r.Part(arm, "shoulderSpikeB" + side, spike, r.Colors.Trim, new Vector3(0.03f * side, 0.06f, -0.07f), new Vector3(-40f, 0f, -20f * side));
             }
         },
+        ["pizza_peel"] = r =>
+        {
+            // The oven paddle slung across the back, a pizza still on it.
+            var back = -r.TorsoFront - 0.04f;
+            var turn = new Vector3(90f, 0f, 0f);
+            var lean = EulerMath.FromEuler(turn);
+            var centre = new Vector3(-0.06f, r.TorsoSize.Y * 0.62f, back - 0.01f);
+            var slant = new Vector3(0f, 0f, 28f);
+            var down = Vector3.Transform(-Vector3.UnitY, EulerMath.FromEuler(slant));
+            r.Part(Spine, "peelHandle", MeshShape.Capsule(0.022f, 0.46f), Wood, (centre + (down * 0.42f)) with { Z = back }, slant);
+            r.Part(Spine, "peelBlade", MeshShape.Cylinder(0.2f, 0.02f), Wood, centre, turn);
+            var pizza = centre + Vector3.Transform(new Vector3(0f, -0.02f, 0f), lean);
+            r.Part(Spine, "pizza", MeshShape.Cylinder(0.17f, 0.025f), Cheese, pizza, turn);
+            r.Part(Spine, "pizzaCrust", Shapes.Ring(0.18f, 0.15f, 0.04f), Bun, pizza, turn, outline: false);
+            var slice = MeshShape.Cylinder(0.035f, 0.01f);
+            (float X, float Z)[] toppings = [(0f, 0f), (0.09f, 0.05f), (-0.08f, 0.07f), (0.04f, -0.1f), (-0.07f, -0.06f)];
+            for (var i = 0; i < toppings.Length; i++)
+            {
+                var at = pizza + Vector3.Transform(new Vector3(toppings[i].X, -0.018f, toppings[i].Z), lean);
+                r.Part(Spine, "pepperoni" + i, slice, Pepperoni, at, turn, outline: false);
+            }
+        },
+        ["giant_fork"] = r =>
+        {
+            // A golden tasting fork as long as the back, leaning out behind the head with its tines up.
+            var back = -r.TorsoFront - 0.06f;
+            var turn = new Vector3(-22f, 0f, 10f);
+            var lean = EulerMath.FromEuler(turn);
+            var up = Vector3.Transform(Vector3.UnitY, lean);
+            var across = Vector3.Transform(Vector3.UnitX, lean);
+            var root = new Vector3(0.04f, r.TorsoSize.Y * 0.1f, back);
+            r.Part(Spine, "forkHandle", MeshShape.Capsule(0.026f, 0.72f), Gold, root, turn);
+            var neck = root + (up * 0.46f);
+            r.Part(Spine, "forkNeck", MeshShape.Box(new Vector3(0.2f, 0.07f, 0.035f), 0.014f), Gold, neck, turn);
+            var tine = MeshShape.Box(new Vector3(0.03f, 0.26f, 0.03f), 0.012f);
+            for (var i = 0; i < 4; i++)
+                r.Part(Spine, "forkTine" + i, tine, Gold, neck + (up * 0.15f) + (across * (-0.075f + (0.05f * i))), turn);
+        },
     };
 }

@@ -124,6 +124,52 @@ internal static class BodyWear
             r.Part(ForeL, "mittCuffL", quilt, r.Colors.Accent, new Vector3(0f, -ForearmLength + 0.05f, 0f));
             r.Part(ForeR, "mittCuffR", quilt, r.Colors.Accent, new Vector3(0f, -ForearmLength + 0.05f, 0f));
         },
+        ["stripes"] = r =>
+        {
+            // A sailor's striped top: bands round the torso and the sleeves.
+            var t = r.TorsoSize;
+            var band = MeshShape.Box(new Vector3(t.X + 0.012f, 0.045f, t.Z + 0.012f), 0.012f);
+            for (var i = 0; i < 4; i++)
+                r.Part(Spine, "stripe" + i, band, r.Colors.Trim, new Vector3(0f, t.Y * (0.16f + (0.21f * i)), 0f), outline: false);
+            var cuff = MeshShape.Cylinder(0.06f * r.Limb, 0.03f);
+            r.Part(ArmL, "sleeveStripeL", cuff, r.Colors.Trim, new Vector3(0f, -0.07f, 0f), outline: false);
+            r.Part(ArmR, "sleeveStripeR", cuff, r.Colors.Trim, new Vector3(0f, -0.07f, 0f), outline: false);
+        },
+        ["bow_tie"] = r =>
+        {
+            var at = new Vector3(0f, r.TorsoSize.Y - 0.03f, FrontAt(r, 0.3f) + 0.02f);
+            var wing = Shapes.Cone(0.045f, 0.09f, 4);
+            r.Part(Spine, "bowL", wing, r.Colors.Accent, at + new Vector3(0.045f, 0f, 0f), new Vector3(0f, 0f, 90f));
+            r.Part(Spine, "bowR", wing, r.Colors.Accent, at + new Vector3(-0.045f, 0f, 0f), new Vector3(0f, 0f, -90f));
+            r.Part(Spine, "bowKnot", Shapes.Ball(0.022f, 8, 5), r.Colors.Accent, at + new Vector3(0f, 0f, 0.01f));
+        },
+        ["tie"] = r =>
+        {
+            // A white shirt down the front of the jacket and a tie over it.
+            var t = r.TorsoSize;
+            var front = FrontAt(r, 0.3f);
+            r.Part(Spine, "shirtFront", MeshShape.Box(new Vector3(t.X * 0.3f, t.Y * 0.9f, 0.02f), 0.008f), Cloth, new Vector3(0f, t.Y * 0.52f, front + 0.006f));
+            r.Part(Spine, "tieKnot", MeshShape.Box(new Vector3(0.04f, 0.035f, 0.02f), 0.008f), r.Colors.Trim, new Vector3(0f, t.Y - 0.03f, front + 0.02f), outline: false);
+            r.Part(Spine, "tieBlade", MeshShape.Box(new Vector3(0.045f, 0.17f, 0.015f)), r.Colors.Trim, new Vector3(0f, t.Y - 0.13f, front + 0.02f), outline: false);
+            r.Part(Spine, "tieTip", MeshShape.Box(new Vector3(0.032f, 0.032f, 0.015f)), r.Colors.Trim, new Vector3(0f, t.Y - 0.215f, front + 0.02f), new Vector3(0f, 0f, 45f), outline: false);
+        },
+        ["tailcoat"] = r =>
+        {
+            // The coat is the torso in the accent colour over a white shirt, gold lapels, two tails behind.
+            var t = r.TorsoSize;
+            if (r.Find("torso") is { } torso)
+                torso.Color = r.Colors.Accent;
+            if (r.Find("belly") is { } belly)
+                belly.Color = r.Colors.Accent;
+            var front = FrontAt(r, 0.3f);
+            r.Part(Spine, "shirtFront", MeshShape.Box(new Vector3(t.X * 0.26f, t.Y * 0.9f, 0.02f), 0.008f), Cloth, new Vector3(0f, t.Y * 0.52f, front + 0.006f));
+            var lapel = MeshShape.Box(new Vector3(0.045f, t.Y * 0.62f, 0.02f), 0.008f);
+            r.Part(Spine, "lapelL", lapel, r.Colors.Trim, new Vector3(t.X * 0.16f, t.Y * 0.64f, front + 0.01f), new Vector3(0f, 0f, -12f), outline: false);
+            r.Part(Spine, "lapelR", lapel, r.Colors.Trim, new Vector3(-t.X * 0.16f, t.Y * 0.64f, front + 0.01f), new Vector3(0f, 0f, 12f), outline: false);
+            var tail = MeshShape.Box(new Vector3(t.X * 0.4f, 0.42f, 0.03f), 0.012f);
+            for (var side = -1; side <= 1; side += 2)
+                r.Part(Hips, side < 0 ? "coatTailR" : "coatTailL", tail, r.Colors.Accent, new Vector3(t.X * 0.21f * side, -0.14f, -(t.Z * 0.5f) - 0.02f), new Vector3(14f, 0f, 4f * side));
+        },
     };
 
     private static void Apron(FigureRig r, Color color, bool checks)

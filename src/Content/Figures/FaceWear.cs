@@ -62,6 +62,11 @@ internal static class FaceWear
             patch.LocalEulerAngles = new Vector3(0f, -22f, 0f);
             r.Part(Head, "patchStrap", Shapes.Ring(1.03f * s, 0.97f * s, 0.06f * s), Ink, OnHead(r, 0f, 0.2f, 0f), new Vector3(-24f, 0f, -16f), outline: false);
         },
+        ["goatee"] = r =>
+        {
+            var s = r.HeadRadius;
+            r.Part(Head, "goatee", Shapes.Cone(0.2f * s, 0.5f * s, 6), r.Colors.Hair, r.OnHead(-0.78f, 0f) + new Vector3(0f, -0.2f * s, 0.04f * s), new Vector3(160f, 0f, 0f));
+        },
     };
 
     private static void Mustache(FigureRig r, float width, float droop, bool curl)

@@ -16,6 +16,7 @@ public static class Faces
     public const string Smug = "smug";
     public const string Fierce = "fierce";
     public const string Demon = "demon";
+    public const string Snooty = "snooty";
 
     private static readonly Color Ink = Color.FromHex("#1E1418");
     private static readonly Color Lips = Color.FromHex("#6A2226");
@@ -36,6 +37,8 @@ public static class Faces
             r.Detail(Head, "scar", MeshShape.Box(new Vector3(0.012f, 0.09f, 0.02f) * r.Look.Build.Head), Scar, r.OnHead(0.02f, -0.56f, 0.99f), new Vector3(0f, -34f, 18f));
         },
         [Demon] = r => Face(r, browTilt: 34f, browLift: 0.3f, mouth: MouthKind.Snarl, heavy: true, glowingEyes: true),
+        // Arched brows over half-shut eyes and a turned-down mouth: nothing here is good enough.
+        [Snooty] = r => Face(r, browTilt: -14f, browLift: 0.44f, mouth: MouthKind.Frown, lidded: true),
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;
@@ -51,7 +54,7 @@ public static class Faces
         Snarl,
     }
 
-    private static void Face(FigureRig r, float browTilt, float browLift, MouthKind mouth, bool raiseNearBrow = false, bool heavy = false, bool glowingEyes = false)
+    private static void Face(FigureRig r, float browTilt, float browLift, MouthKind mouth, bool raiseNearBrow = false, bool heavy = false, bool glowingEyes = false, bool lidded = false)
     {
         var h = r.Look.Build.Head;
         var brow = r.Colors.Hair;
@@ -62,6 +65,10 @@ public static class Faces
             if (glowingEyes)
             {
                 r.Part(Head, "eye" + tag, MeshShape.Sphere(0.03f * h), Ember, eye, outline: false, lit: false);
+            }
+            else if (lidded)
+            {
+                r.Detail(Head, "eye" + tag, MeshShape.Box(new Vector3(0.07f, 0.016f, 0.03f) * h, 0.006f), Ink, eye, new Vector3(0f, 20f * side, -6f * side));
             }
             else
             {

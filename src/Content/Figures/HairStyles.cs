@@ -70,6 +70,41 @@ public static class HairStyles
             Ball(r, "tuftR", 0.48f, new Vector3(-0.86f, 0.3f, -0.3f));
             Ball(r, "tuftBack", 0.6f, new Vector3(0f, 0.3f, -0.75f));
         },
+        ["bob"] = r =>
+        {
+            // Chin-length all round with a straight fringe above the brows.
+            Cap(r, grow: 1.1f);
+            Ball(r, "bobL", 0.58f, new Vector3(0.72f, -0.12f, -0.22f));
+            Ball(r, "bobR", 0.58f, new Vector3(-0.72f, -0.12f, -0.22f));
+            Ball(r, "bobBack", 0.78f, new Vector3(0f, -0.08f, -0.48f));
+            var s = r.HeadRadius;
+            r.Part(Head, "fringe", MeshShape.Box(new Vector3(1.3f, 0.3f, 0.36f) * s, 0.12f * s), r.Colors.Hair, r.HeadCentre + (new Vector3(0f, 0.68f, 0.66f) * s), new Vector3(-32f, 0f, 0f));
+        },
+        ["braids"] = r =>
+        {
+            // Two plaits hanging in front of the shoulders, each three knots and a tie.
+            Cap(r);
+            for (var side = -1; side <= 1; side += 2)
+            {
+                var tag = side < 0 ? "R" : "L";
+                for (var k = 0; k < 3; k++)
+                    Ball(r, $"braid{tag}{k}", 0.27f - (0.02f * k), new Vector3(0.86f * side, -0.3f - (0.4f * k), 0.12f));
+                r.Part(Head, "braidTie" + tag, Shapes.Ball(0.14f * r.HeadRadius, 8, 5), r.Colors.Accent, r.HeadCentre + (new Vector3(0.86f * side, -1.4f, 0.12f) * r.HeadRadius));
+            }
+        },
+        ["pompadour"] = r =>
+        {
+            // Swept high and forward off the brow, short at the sides.
+            Cap(r, grow: 1.04f);
+            var s = r.HeadRadius;
+            var quiff = r.Part(Head, "quiff", MeshShape.Sphere(0.72f * s), r.Colors.Hair, Vector3.Zero).Transform;
+            quiff.LocalPosition = r.HeadCentre + (new Vector3(0f, 1.02f, 0.3f) * s);
+            quiff.LocalScale = new Vector3(0.95f, 0.7f, 1.25f);
+            quiff.LocalEulerAngles = new Vector3(-18f, 0f, 0f);
+            var burn = MeshShape.Box(new Vector3(0.12f, 0.4f, 0.2f) * s, 0.04f * s);
+            r.Part(Head, "sideburnL", burn, r.Colors.Hair, r.HeadCentre + (new Vector3(0.93f, -0.05f, 0.2f) * s));
+            r.Part(Head, "sideburnR", burn, r.Colors.Hair, r.HeadCentre + (new Vector3(-0.93f, -0.05f, 0.2f) * s));
+        },
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;

@@ -116,6 +116,83 @@ internal static class HeadWear
             r.Part(Head, "furRim", Shapes.Ring(1.14f * s, 0.82f * s, 0.34f * s), Color.Lerp(r.Colors.Accent, Color.White, 0.3f), OnHead(r, 0f, 0.66f, -0.06f), new Vector3(-6f, 0f, 0f));
             r.Part(Head, "furBadge", MeshShape.Sphere(0.18f * s), r.Colors.Trim, OnHead(r, 0f, 1.05f, 0.98f));
         },
+        ["burger_hat"] = r =>
+        {
+            // The whole stack, bun to bun, with the cheese's corners poking out: a burger from any side.
+            var s = r.HeadRadius;
+            r.Part(Head, "burgerBase", MeshShape.Cylinder(0.9f * s, 0.2f * s), Bun, OnHead(r, 0f, 1.0f, -0.05f));
+            r.Part(Head, "burgerPatty", MeshShape.Cylinder(0.98f * s, 0.17f * s), Patty, OnHead(r, 0f, 1.17f, -0.05f));
+            r.Part(Head, "burgerCheese", MeshShape.Box(new Vector3(1.5f, 0.05f, 1.5f) * s), Cheese, OnHead(r, 0f, 1.28f, -0.05f), new Vector3(0f, 45f, 0f));
+            r.Part(Head, "burgerLettuce", Shapes.Star(9, 1.06f * s, 0.88f * s, 0.07f * s), Lettuce, OnHead(r, 0f, 1.33f, -0.05f), new Vector3(90f, 0f, 0f));
+            var top = r.Part(Head, "burgerTop", MeshShape.Sphere(0.96f * s), Bun, Vector3.Zero).Transform;
+            top.LocalPosition = OnHead(r, 0f, 1.38f, -0.05f);
+            top.LocalScale = new Vector3(1f, 0.6f, 1f);
+            var seed = MeshShape.Box(new Vector3(0.13f, 0.05f, 0.08f) * s);
+            (float X, float Z, float Turn)[] seeds = [(0f, 0.45f, 20f), (0.42f, 0.1f, -30f), (-0.4f, 0.15f, 60f), (0.15f, -0.35f, -70f), (-0.2f, 0.55f, -10f)];
+            for (var i = 0; i < seeds.Length; i++)
+            {
+                var (x, z, turn) = seeds[i];
+                var rise = 0.58f * MathF.Sqrt(MathF.Max(0f, 1f - (x * x) - (z * z)));
+                r.Part(Head, "sesame" + i, seed, Bone, OnHead(r, x * 0.96f, 1.38f + rise, z * 0.96f - 0.05f), new Vector3(0f, turn, 0f), outline: false);
+            }
+        },
+        ["popcorn_bucket"] = r =>
+        {
+            // A striped bucket worn as a hat, brimming with popcorn.
+            var s = r.HeadRadius;
+            r.Part(Head, "bucket", Shapes.Drum(0.74f * s, 0.78f * s, 10), r.Colors.Accent, OnHead(r, 0f, 1.22f, -0.05f));
+            var stripe = MeshShape.Box(new Vector3(0.2f, 0.78f, 0.04f) * s);
+            for (var i = 0; i < 5; i++)
+            {
+                var a = MathF.Tau * (i + 0.5f) / 5f;
+                var at = OnHead(r, 0f, 1.22f, -0.05f) + (new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * 0.72f * s);
+                r.Part(Head, "bucketStripe" + i, stripe, r.Colors.Trim, at, new Vector3(0f, a * 180f / MathF.PI, 0f), outline: false);
+            }
+
+            r.Part(Head, "bucketRim", Shapes.Ring(0.78f * s, 0.66f * s, 0.1f * s), r.Colors.Trim, OnHead(r, 0f, 1.62f, -0.05f));
+            var kernel = Shapes.Ball(0.22f * s, 6, 4);
+            (float X, float Y, float Z)[] heap = [(0f, 1.86f, 0f), (0.4f, 1.72f, 0.15f), (-0.38f, 1.74f, 0.2f), (0.2f, 1.74f, -0.42f), (-0.25f, 1.7f, -0.35f), (0.1f, 1.7f, 0.5f), (0.48f, 1.68f, -0.25f)];
+            for (var i = 0; i < heap.Length; i++)
+                r.Part(Head, "popcorn" + i, kernel, Popcorn, OnHead(r, heap[i].X, heap[i].Y, heap[i].Z - 0.05f));
+        },
+        ["souwester"] = r =>
+        {
+            // The fisherman's rain hat: a round crown, a brim up at the front and a flap down the neck.
+            var s = r.HeadRadius;
+            var crown = r.Part(Head, "souwesterCrown", MeshShape.Sphere(1.14f * s), r.Colors.Accent, Vector3.Zero).Transform;
+            crown.LocalPosition = OnHead(r, 0f, 0.6f, -0.1f);
+            crown.LocalScale = new Vector3(1f, 0.86f, 1f);
+            r.Part(Head, "souwesterBrim", Shapes.Ring(1.7f * s, 0.95f * s, 0.12f * s), r.Colors.Accent, OnHead(r, 0f, 0.46f, -0.16f), new Vector3(-12f, 0f, 0f));
+            r.Part(Head, "souwesterFlap", MeshShape.Box(new Vector3(1.6f, 0.8f, 0.12f) * s, 0.05f * s), r.Colors.Accent, OnHead(r, 0f, -0.05f, -1.32f), new Vector3(24f, 0f, 0f));
+            r.Part(Head, "souwesterSeam", Shapes.Ring(1.0f * s, 0.9f * s, 0.06f * s), r.Colors.Trim, OnHead(r, 0f, 0.58f, -0.12f), new Vector3(-12f, 0f, 0f), outline: false);
+        },
+        ["soft_serve"] = r =>
+        {
+            // A soft-serve swirl in a waffle cup, three coils and a curling tip.
+            var s = r.HeadRadius;
+            r.Part(Head, "serveCup", Shapes.Drum(0.86f * s, 0.34f * s, 10), r.Colors.Trim, OnHead(r, 0f, 0.98f, -0.05f));
+            (float Radius, float Y)[] coils = [(1.0f, 1.26f), (0.78f, 1.6f), (0.55f, 1.9f)];
+            for (var i = 0; i < coils.Length; i++)
+            {
+                var coil = r.Part(Head, "serveCoil" + i, MeshShape.Sphere(coils[i].Radius * s), r.Colors.Accent, Vector3.Zero).Transform;
+                coil.LocalPosition = OnHead(r, 0.04f * i, coils[i].Y, -0.05f);
+                coil.LocalScale = new Vector3(1f, 0.48f, 1f);
+            }
+
+            r.Part(Head, "serveTip", Shapes.Cone(0.32f * s, 0.6f * s, 8), r.Colors.Accent, OnHead(r, 0.16f, 2.2f, -0.05f), new Vector3(0f, 0f, -24f));
+            r.Part(Head, "serveCherry", Shapes.Ball(0.18f * s, 8, 5), Ruby, OnHead(r, -0.55f, 1.74f, 0.4f));
+        },
+        ["cowboy_hat"] = r => BrimmedHat(r, "cowboy", brim: 1.35f, crown: new Vector3(1.2f, 0.8f, 1.5f), r.Colors.Accent, r.Colors.Trim, curledBrim: true),
+        ["fedora"] = r => BrimmedHat(r, "fedora", brim: 1.22f, crown: new Vector3(1.14f, 0.72f, 1.3f), r.Colors.Accent, r.Colors.Trim, curledBrim: false),
+        ["beret"] = r =>
+        {
+            var s = r.HeadRadius;
+            var beret = r.Part(Head, "beret", MeshShape.Sphere(1.06f * s), r.Colors.Accent, Vector3.Zero).Transform;
+            beret.LocalPosition = OnHead(r, 0.22f, 0.92f, -0.12f);
+            beret.LocalScale = new Vector3(1.15f, 0.36f, 1.12f);
+            beret.LocalEulerAngles = new Vector3(-6f, 0f, -14f);
+            r.Part(Head, "beretStem", MeshShape.Capsule(0.06f * s, 0.22f * s), r.Colors.Accent, OnHead(r, 0.12f, 1.32f, -0.1f), new Vector3(0f, 0f, -14f));
+        },
     };
 
     private static void Band(FigureRig r, Color color, bool tails, bool wide = false)
@@ -129,6 +206,25 @@ internal static class HeadWear
         var tail = MeshShape.Box(new Vector3(0.22f, 0.75f, 0.07f) * s, 0.03f * s);
         r.Part(Head, "tail1", tail, color, OnHead(r, 0.18f, -0.05f, -1.12f), new Vector3(28f, 0f, 14f));
         r.Part(Head, "tail2", tail, color, OnHead(r, -0.14f, -0.1f, -1.08f), new Vector3(22f, 0f, -10f));
+    }
+
+    // A felt hat: a brim (curled up at the sides for a cowboy), a creased crown and a band.
+    private static void BrimmedHat(FigureRig r, string name, float brim, Vector3 crown, Color color, Color band, bool curledBrim)
+    {
+        var s = r.HeadRadius;
+        var tilt = new Vector3(-8f, 0f, 0f);
+        r.Part(Head, name + "Brim", MeshShape.Cylinder(brim * s, 0.08f * s), color, OnHead(r, 0f, 0.84f, -0.05f), tilt);
+        if (curledBrim)
+        {
+            var flap = MeshShape.Box(new Vector3(0.6f, 0.07f, 2.1f) * s, 0.03f * s);
+            for (var side = -1; side <= 1; side += 2)
+                r.Part(Head, side < 0 ? name + "CurlR" : name + "CurlL", flap, color, OnHead(r, 1.3f * side, 0.98f, -0.05f), new Vector3(-8f, 0f, 30f * side));
+        }
+
+        var top = 0.84f + (crown.Y * 0.5f);
+        r.Part(Head, name + "Crown", MeshShape.Box(crown * s, 0.3f * s), color, OnHead(r, 0f, top, -0.1f), tilt);
+        r.Part(Head, name + "Crease", MeshShape.Box(new Vector3(0.22f, 0.1f, crown.Z * 0.7f) * s, 0.04f * s), Color.Lerp(color, Color.Black, 0.25f), OnHead(r, 0f, top + (crown.Y * 0.48f), -0.1f), tilt, outline: false);
+        r.Part(Head, name + "Band", MeshShape.Box(new Vector3(crown.X + 0.04f, 0.18f, crown.Z + 0.04f) * s, 0.28f * s), band, OnHead(r, 0f, 0.98f, -0.08f), tilt, outline: false);
     }
 
     private static void Toque(FigureRig r, Color color)

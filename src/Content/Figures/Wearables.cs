@@ -48,6 +48,12 @@ internal static class Stuff
     public static readonly Color Meat = Color.FromHex("#A2462A");
     public static readonly Color Ruby = Color.FromHex("#E0263A");
     public static readonly Color Glass = Color.FromHex("#2A3A4A");
+    public static readonly Color Bun = Color.FromHex("#D99A4A");
+    public static readonly Color Patty = Color.FromHex("#6A3A22");
+    public static readonly Color Cheese = Color.FromHex("#F7C83A");
+    public static readonly Color Lettuce = Color.FromHex("#6FB23A");
+    public static readonly Color Popcorn = Color.FromHex("#FFF2C8");
+    public static readonly Color Pepperoni = Color.FromHex("#C8322A");
 
     /// <summary>A point on or around the head, in head radii from the head's centre.</summary>
     public static Vector3 OnHead(FigureRig r, float x, float y, float z) => r.HeadCentre + (new Vector3(x, y, z) * r.HeadRadius);

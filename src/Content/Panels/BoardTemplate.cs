@@ -6,7 +6,7 @@ namespace Content.Panels;
 
 /// <summary>
 /// The food board as a piece of a panel: a 710-unit grid whose origin is the bottom-left corner of
-/// cell 0, on a wooden frame with 36 tiles, with the children the board code finds by name — the item
+/// cell 0, on a wooden frame with 36 tiles and a hidden glow behind each ("glows"), with the children the board code finds by name — the item
 /// template "foodItem" ("bg", "Image", "Image/mutyText") and the line parent "lineNode" with its
 /// segment template "lineItem". The line parent shares the board's origin and scale, so segments
 /// placed by the cell-centre formula land between the cells.
@@ -20,12 +20,14 @@ public static class BoardTemplate
     private const float TileSize = 112f;
     private const float FoodSize = 100f;
     private const float HaloSize = 150f;
+    private const float GlowSize = 164f;
     private const float LinkWidth = 30f;
     private const float FrameSide = 5f;
     private const float FrameEnds = 12f;
 
     private static readonly Color TileLight = Color.FromHex("#FFF1D6");
     private static readonly Color TileDark = Color.FromHex("#F6DDB4");
+    private static readonly Color GlowTint = Color.FromHex("#FFB627");
 
     /// <summary>
     /// Adds a board of component <typeparamref name="TBoard"/> under <paramref name="parent"/> with its
@@ -47,6 +49,7 @@ public static class BoardTemplate
             UiKit.Image(tiles.Transform, "tile" + i, UiArt.Tile, at, new Vector2(TileSize, TileSize), (column + row) % 2 == 0 ? TileLight : TileDark, ImageType.Sliced);
         }
 
+        BuildGlows(board.Transform);
         BuildItemTemplate(board.Transform);
         if (withLines)
         {
@@ -56,6 +59,20 @@ public static class BoardTemplate
         }
 
         return board.AddComponent<TBoard>();
+    }
+
+    // Under the foods, over the tiles: one hidden glow per cell, in cell order.
+    private static void BuildGlows(Transform board)
+    {
+        var glows = UiKit.Node(board, GameNames.Board.Glows, Vector2.Zero, new Vector2(MapSize, MapSize), Vector2.Zero);
+        for (var i = 0; i < Cells * Cells; i++)
+        {
+            var (column, row) = (i % Cells, i / Cells);
+            var at = new Vector2((CellSize * 0.5f) + (CellSize * column), (CellSize * 0.5f) + (CellSize * row));
+            UiKit.Image(glows.Transform, "glow" + i, UiArt.Glow, at, new Vector2(GlowSize, GlowSize), GlowTint).GameObject.SetActive(false);
+        }
+
+        glows.AddComponent<CellGlows>();
     }
 
     private static void BuildItemTemplate(Transform board)

@@ -20,6 +20,12 @@ internal static class FightPanelParts
     private static readonly Color EnemyBar = ArtStyle.Danger;
     private static readonly Color TipPaper = Color.FromHex("#FFF4DC");
     private static readonly Color ResistPaper = Color.FromHex("#E3E8F0");
+    private static readonly Color GuidePaper = ArtStyle.Ink with { A = 0.9f };
+    private static readonly TextStyle GuideText = TextStyle.Heading.Sized(28f) with { Outline = null };
+    private static readonly Vector2 HandSize = new(126f, 154f);
+
+    /// <summary>The hand leans right, as a right hand reaching over the board does.</summary>
+    private const float HandTilt = -14f;
 
     public readonly record struct Bars(GameObject Group, Image Bar, Image White, Text Number, ClipPlayer Slide);
 
@@ -69,7 +75,7 @@ internal static class FightPanelParts
     public static GameObject WeaknessTip(Transform templates)
     {
         var tip = UiKit.Node(templates, "mutlyItem", Vector2.Zero, new Vector2(206f, 58f));
-        UiKit.Pill(tip.Transform, "bg", Vector2.Zero, new Vector2(206f, 58f), TipPaper);
+        UiKit.Pill(tip.Transform, GameNames.PanelChildren.Backdrop, Vector2.Zero, new Vector2(206f, 58f), TipPaper);
         UiKit.Image(tip.Transform, GameNames.FightPanel.TipImage, FoodAtlas.Icon(GameNames.Icons.Food1), new Vector2(-72f, 2f), new Vector2(54f, 54f));
         UiKit.Image(tip.Transform, "arrow", UiArt.WeakArrow, new Vector2(-52f, -13f), new Vector2(26f, 26f));
         UiKit.Label(tip.Transform, GameNames.FightPanel.TipText, "Damage x 2", new Vector2(26f, 0f), new Vector2(140f, 40f), TextStyle.Caption.Sized(22f) with { Weight = FontWeight.Bold });
@@ -80,13 +86,71 @@ internal static class FightPanelParts
     public static GameObject ResistanceTip(Transform templates)
     {
         var tip = UiKit.Node(templates, "resistItem", Vector2.Zero, new Vector2(100f, 58f));
-        UiKit.Pill(tip.Transform, "bg", Vector2.Zero, new Vector2(100f, 58f), ResistPaper);
+        UiKit.Pill(tip.Transform, GameNames.PanelChildren.Backdrop, Vector2.Zero, new Vector2(100f, 58f), ResistPaper);
         UiKit.Image(tip.Transform, GameNames.FightPanel.TipImage, FoodAtlas.Icon(GameNames.Icons.Food1), new Vector2(-16f, 2f), new Vector2(54f, 54f));
         UiKit.Image(tip.Transform, "shield", UiArt.Shield, new Vector2(24f, -2f), new Vector2(30f, 33f));
         return tip;
     }
 
+    /// <summary>
+    /// The first fight's guide over the board: the hand with its line above the tips row, and the
+    /// caption with its pointer. None of it catches the pointer, so the board plays on beneath it.
+    /// </summary>
+    public static FirstFightGuide FirstFightGuide(Transform root, FightView view)
+    {
+        var node = UiKit.Node(root, "firstFightGuide", Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
+        var guide = node.AddComponent<FirstFightGuide>();
+        guide.m_view = view;
+
+        var line = UiKit.Pill(node.Transform, "handLine", UiKit.At(360f, 896f), new Vector2(520f, 64f), GuidePaper);
+        guide.m_handLine = line.GameObject;
+        guide.m_handLineText = UiKit.Label(line.Transform, "text", global::FirstFightGuide.FirstChainText, new Vector2(0f, 1f), new Vector2(500f, 50f), GuideText);
+        line.GameObject.SetActive(false);
+
+        guide.m_hand = UiKit.Image(node.Transform, "hand", UiArt.Hand, Vector2.Zero, HandSize, pivot: UiArt.HandFingertip);
+        guide.m_hand.Transform.LocalEulerAngles = new Vector3(0f, 0f, HandTilt);
+        guide.m_hand.GameObject.SetActive(false);
+
+        var caption = UiKit.Pill(node.Transform, "caption", Vector2.Zero, new Vector2(400f, 64f), GuidePaper);
+        guide.m_caption = caption.GameObject;
+        guide.m_captionText = UiKit.Label(caption.Transform, "text", "", new Vector2(0f, 1f), new Vector2(680f, 50f), GuideText);
+        caption.GameObject.SetActive(false);
+        var pointer = UiKit.Image(node.Transform, "captionPointer", UiArt.Pointer, Vector2.Zero, new Vector2(34f, 24f), GuidePaper);
+        guide.m_captionPointer = pointer.GameObject;
+        pointer.GameObject.SetActive(false);
+        return guide;
+    }
+
     /// <summary>A floating damage number; the view colours it per hit.</summary>
+    /// <summary>
+    /// The small speed button beside the enemy's title: a stone face with the speed's caption, a lit
+    /// face "on" (shown at ×3) with its own caption, and the "»" beneath it that shows while the
+    /// screen is held. Returns the button, its two captions and the mark.
+    /// </summary>
+    public static (Button Button, Text Caption, Text LitCaption, GameObject HeldMark) SpeedButton(Transform root, Vector2 position)
+    {
+        var size = new Vector2(96f, 64f);
+        var caption = GameNames.Texts.Speed(1);
+        var button = UiKit.Button(root, "speedBtn", caption, position, size, ArtStyle.Stone, TextStyle.ButtonCaption.Sized(32f));
+        var lit = UiKit.Image(button.Transform, GameNames.PanelChildren.ToggleOn, UiArt.Button, Vector2.Zero, size, ArtStyle.Carrot, ImageType.Sliced);
+        var litCaption = UiKit.Label(lit.Transform, GameNames.PanelChildren.Caption, caption, new Vector2(0f, 4f), size - new Vector2(24f, 16f), TextStyle.ButtonCaption.Sized(32f));
+        lit.GameObject.SetActive(false);
+        var mark = UiKit.Label(button.Transform, "held", GameNames.Texts.HeldMark, new Vector2(0f, -58f), new Vector2(96f, 52f),
+            TextStyle.Title.Sized(50f).Coloured(ArtStyle.Gold));
+        mark.GameObject.SetActive(false);
+        return (button, button.Transform.Find(GameNames.PanelChildren.Caption)!.GameObject.GetComponent<Text>()!, litCaption, mark.GameObject);
+    }
+
+    /// <summary>The combo word over the board: big, gold, thickly outlined; hidden until a chain earns it.</summary>
+    public static ComboWord ComboWord(Transform root, Vector2 position)
+    {
+        var label = UiKit.Label(root, "comboWord", "", position, new Vector2(640f, 150f), TextStyle.Title.Sized(96f).Coloured(ArtStyle.Gold) with { OutlineWidth = 7f });
+        var word = label.GameObject.AddComponent<ComboWord>();
+        word.m_text = label;
+        label.GameObject.SetActive(false);
+        return word;
+    }
+
     public static GameObject HurtNumber(Transform templates)
     {
         var text = UiKit.Label(templates, "hurtItem", "0", Vector2.Zero, new Vector2(220f, 90f), TextStyle.Title.Sized(60f).Coloured(Color.White) with { OutlineWidth = 4f });

@@ -9,8 +9,8 @@ namespace Content.Panels;
 /// label sit just above the fighters' heads, the level markers between the heads and the enemy's
 /// name and level beside the enemy's head (together y 1040–1170, clear of both faces), the
 /// weakness and resistance tips just above the board (y 770–830), and the 710-unit board at the
-/// bottom with cell 0's corner at canvas (5, 45). The board comes last among the children so that
-/// foods flying into the player are drawn over everything but the damage numbers.
+/// bottom with cell 0's corner at canvas (5, 45). The board comes after the rest so that foods flying
+/// into the player are drawn over everything but the first fight's guide and the damage numbers.
 /// </summary>
 public static class FightPanelTemplate
 {
@@ -47,9 +47,13 @@ public static class FightPanelTemplate
         view.m_mutlyItem = FightPanelParts.WeaknessTip(templates.Transform);
         view.m_resistItem = FightPanelParts.ResistanceTip(templates.Transform);
         view.m_hurtItem = FightPanelParts.HurtNumber(templates.Transform);
+        (view.m_speedBtn, view.m_speedText, view.m_speedLitText, view.m_heldMark) = FightPanelParts.SpeedButton(root.Transform, UiKit.At(660f, 985f));
         templates.SetActive(false);
 
         view.m_foodBoard = BoardTemplate.Build<FoodBoard>(root.Transform, "FoodBoard", UiKit.At(BoardCorner.X, BoardCorner.Y));
+        view.m_foodBoard.GameObject.AddComponent<BoardHint>();
+        view.m_comboWord = FightPanelParts.ComboWord(root.Transform, UiKit.At(360f, 470f));
+        FightPanelParts.FirstFightGuide(root.Transform, view);
         return root;
     }
 }

@@ -10,7 +10,7 @@ namespace Content.Panels;
 /// (health, damage, offline income, whose card shows the collect button in place of its buy button
 /// once an hour has passed), and the big fight button.
 /// </summary>
-internal static class MainPanelTemplate
+public static class MainPanelTemplate
 {
     private const float CardsY = 470f;
     private const float CardGap = 14f;
@@ -25,11 +25,12 @@ internal static class MainPanelTemplate
         BuildChapterPlate(root.Transform, view, templates.Transform);
         var step = MainPanelParts.CardSize.X + CardGap;
         var hp = MainPanelParts.UpgradeCard(root.Transform, "hpCard", "HEALTH", UiArt.Heart, ArtStyle.Tomato, UiKit.At(360f - step, CardsY));
-        (view.m_lbHpLv, view.m_lbHp, view.m_hpBtn, view.m_lbHpCost) = (hp.Level, hp.Value, hp.Buy, hp.Cost);
+        (view.m_lbHpLv, view.m_lbHp, view.m_lbHpNext, view.m_hpBtn, view.m_lbHpCost) = (hp.Level, hp.Value, hp.Next, hp.Buy, hp.Cost);
         var atk = MainPanelParts.UpgradeCard(root.Transform, "atkCard", "DAMAGE", UiArt.Fist, ArtStyle.Carrot, UiKit.At(360f, CardsY));
-        (view.m_lbAtkLv, view.m_lbAtk, view.m_atkBtn, view.m_atkHpCost) = (atk.Level, atk.Value, atk.Buy, atk.Cost);
+        (view.m_lbAtkLv, view.m_lbAtk, view.m_lbAtkNext, view.m_atkBtn, view.m_atkHpCost) = (atk.Level, atk.Value, atk.Next, atk.Buy, atk.Cost);
         var offline = MainPanelParts.UpgradeCard(root.Transform, "offlineCard", "INCOME", UiArt.Gold, ArtStyle.GoldDark, UiKit.At(360f + step, CardsY));
-        (view.m_lbOfflineLv, view.m_lbOffline, view.m_offlineBtn, view.m_offlineHpCost) = (offline.Level, offline.Value, offline.Buy, offline.Cost);
+        (view.m_lbOfflineLv, view.m_lbOffline, view.m_lbOfflineNext, view.m_offlineBtn, view.m_offlineHpCost) = (offline.Level, offline.Value, offline.Next, offline.Buy, offline.Cost);
+        view.m_priceTooHighColor = MainPanelParts.PriceTooHigh;
         view.m_getOfflineBtn = CollectButton(offline.Root.Transform, offline.Buy.Transform.LocalPosition);
 
         view.m_beginFight = UiKit.Button(root.Transform, "beginFight", "FIGHT!", UiKit.At(360f, 170f), new Vector2(440f, 150f), ArtStyle.Tomato,

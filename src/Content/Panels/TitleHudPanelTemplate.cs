@@ -8,7 +8,7 @@ namespace Content.Panels;
 /// "TitleHudPanel": the top band (y 1170–1280) over the sky: the gold and the diamonds in two pills
 /// on the left, the round settings button on the right.
 /// </summary>
-internal static class TitleHudPanelTemplate
+public static class TitleHudPanelTemplate
 {
     private const float BandY = 1228f;
     private static readonly Vector2 CounterSize = new(210f, 64f);

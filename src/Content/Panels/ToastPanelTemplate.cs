@@ -4,16 +4,17 @@ using Engine;
 
 namespace Content.Panels;
 
-/// <summary>A short message on a dark pill; the toast service writes into its first label.</summary>
+/// <summary>A short message on a dark pill; the toast service writes into its first label, which takes two lines when one is not enough.</summary>
 internal static class ToastPanelTemplate
 {
     private static readonly Vector2 Size = new(560, 92);
 
     public static GameObject Build()
     {
-        var root = UiKit.TemplateRoot("ToastPanel", Size);
-        UiKit.Pill(root.Transform, "bg", Vector2.Zero, Size, ArtStyle.Ink with { A = 0.92f });
-        UiKit.Label(root.Transform, "Text", "", Vector2.Zero, new Vector2(520, 80), TextStyle.Heading.Sized(34f).Coloured(ArtStyle.Cream) with { Outline = null });
+        var root = UiKit.TemplateRoot(GameNames.Panels.Toast, Size);
+        UiKit.Pill(root.Transform, GameNames.PanelChildren.Backdrop, Vector2.Zero, Size, ArtStyle.Ink with { A = 0.92f });
+        var text = UiKit.Label(root.Transform, GameNames.PanelChildren.Caption, "", Vector2.Zero, new Vector2(520, 84), TextStyle.Heading.Sized(32f).Coloured(ArtStyle.Cream) with { Outline = null });
+        text.Wrap = true;
         return root;
     }
 }

@@ -74,7 +74,7 @@ public static class UiKit
         var face = Image(parent, name, UiArt.Button, position, size, color, ImageType.Sliced, raycast: true);
         var button = face.GameObject.AddComponent<Button>();
         // The caption sits on the face, above the lip.
-        Label(face.Transform, "Text", caption, new Vector2(0f, 4f), size - new Vector2(24f, 16f), style ?? TextStyle.ButtonCaption);
+        Label(face.Transform, GameNames.PanelChildren.Caption, caption, new Vector2(0f, 4f), size - new Vector2(24f, 16f), style ?? TextStyle.ButtonCaption);
         return button;
     }
 
@@ -87,7 +87,7 @@ public static class UiKit
         var node = offSprite is null
             ? Node(parent, name, position, size)
             : Image(parent, name, offSprite, position, size).GameObject;
-        var on = Image(node.Transform, "on", onSprite, Vector2.Zero, onSize ?? size);
+        var on = Image(node.Transform, GameNames.PanelChildren.ToggleOn, onSprite, Vector2.Zero, onSize ?? size);
         var toggle = node.AddComponent<Toggle>();
         toggle.Graphic = on.GameObject;
         toggle.SetIsOnWithoutNotify(isOn);

@@ -47,7 +47,7 @@ public sealed record FighterPalette(Color Skin, Color Hair, Color Top, Color Bot
 /// </summary>
 public sealed record FighterMotion(float Tempo, float Sway);
 
-/// <summary>The whole roster, in file order: the player, the regular enemies, the bosses (one per chapter).</summary>
+/// <summary>The whole roster, in file order: the player, the regular enemies, the bosses (the table generator names which boss ends each chapter).</summary>
 public sealed record FighterRoster(FighterEntry Player, IReadOnlyList<FighterEntry> Regulars, IReadOnlyList<FighterEntry> Bosses)
 {
     /// <summary>Every fighter: the player first, then regulars, then bosses.</summary>

@@ -15,6 +15,12 @@ public static class GameScene
     /// <summary>Where the layer nodes sit: the middle of the canvas, so a panel at its origin is centred.</summary>
     public static readonly Vector3 LayerOrigin = new(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight / 2f, 0f);
 
+    /// <summary>
+    /// Where toasts rise from: above the main screen's chapter row and the fight's tips row, so a
+    /// message never covers what it is about (a price, the chapter, the board).
+    /// </summary>
+    public static readonly Vector3 ToastOrigin = new(Canvas.ReferenceWidth / 2f, 860f, 0f);
+
     private static readonly string[] LayerNodes = ["Game", "View", "Dialog", "Toast"];
 
     public static void Register() => AssetCatalog.RegisterScene(Address, Build);
@@ -30,7 +36,7 @@ public static class GameScene
     }
 
     /// <summary>The canvas with its four layer nodes, in drawing order.</summary>
-    internal static Transform BuildCanvas()
+    public static Transform BuildCanvas()
     {
         var root = new GameObject(GameNames.SceneObjects.Canvas);
         root.AddComponent<Canvas>();
@@ -42,7 +48,7 @@ public static class GameScene
         {
             var node = new GameObject(name);
             node.Transform.SetParent(root.Transform, worldPositionStays: false);
-            node.Transform.LocalPosition = LayerOrigin;
+            node.Transform.LocalPosition = name == "Toast" ? ToastOrigin : LayerOrigin;
             node.Transform.LocalScale = Vector3.One;
             UIRect.Of(node).Size = rect.Size;
         }
@@ -51,7 +57,7 @@ public static class GameScene
     }
 
     /// <summary>The UI camera, drawn over the arena's camera.</summary>
-    internal static void BuildUICamera()
+    public static void BuildUICamera()
     {
         var ui = new GameObject(GameNames.SceneObjects.UICamera);
         var camera = ui.AddComponent<Camera>();

@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>
 /// Delivers clip events to the animated object's components: every component with an instance
 /// method of the event's name, taking nothing or one string, is called. Methods are looked up once
-/// per component type and name and called through compiled delegates, so firing does not allocate.
+/// per component type and name and called through open-instance delegates bound to them (no
+/// expression trees are compiled), so firing neither reflects nor allocates.
 /// </summary>
 internal static class AnimationEventDispatcher
 {
@@ -78,7 +79,7 @@ internal static class AnimationEventDispatcher
             }
         }
 
-        return new Receiver(none is null ? null : CompileNoArgument(none), withString is null ? null : CompileWithString(withString));
+        return new Receiver(none is null ? null : BindNoArgumentTo(none), withString is null ? null : BindWithStringTo(withString));
     }
 
     // Open-instance delegates over the method's own declaring type: a direct (and, for a virtual
@@ -87,10 +88,10 @@ internal static class AnimationEventDispatcher
     private static readonly MethodInfo BindNoArgumentOf = typeof(AnimationEventDispatcher).GetMethod(nameof(BindNoArgument), BindingFlags.NonPublic | BindingFlags.Static)!;
     private static readonly MethodInfo BindWithStringOf = typeof(AnimationEventDispatcher).GetMethod(nameof(BindWithString), BindingFlags.NonPublic | BindingFlags.Static)!;
 
-    private static Action<Component> CompileNoArgument(MethodInfo method) =>
+    private static Action<Component> BindNoArgumentTo(MethodInfo method) =>
         (Action<Component>)BindNoArgumentOf.MakeGenericMethod(method.DeclaringType!).Invoke(null, [method])!;
 
-    private static Action<Component, string> CompileWithString(MethodInfo method) =>
+    private static Action<Component, string> BindWithStringTo(MethodInfo method) =>
         (Action<Component, string>)BindWithStringOf.MakeGenericMethod(method.DeclaringType!).Invoke(null, [method])!;
 
     private static Action<Component> BindNoArgument<T>(MethodInfo method)

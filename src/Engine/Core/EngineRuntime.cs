@@ -32,9 +32,10 @@ public interface IFrameSystem
 
 /// <summary>
 /// The frame loop. The host calls <see cref="BeginFrame"/>, draws, then <see cref="EndFrame"/>
-/// (or <see cref="Step"/> for both). One frame: time advances, early systems, pending starts,
+/// (or <see cref="Step(float)"/> for both). One frame: time advances, early systems, pending starts,
 /// updates, routines, after-update systems, late updates; then after drawing: end-of-frame
 /// routines, destruction of the objects destroyed during the frame, a pending scene switch.
+/// Above a game speed of 1 a frame is several such steps, only the last of them drawn.
 /// </summary>
 public static class EngineRuntime
 {
@@ -114,10 +115,40 @@ public static class EngineRuntime
             Step(realDeltaSeconds);
     }
 
+    /// <summary>
+    /// Begins a frame of <paramref name="realDeltaSeconds"/> real time. At a game speed above 1 the
+    /// frame runs <see cref="Time.StepsFor"/> whole engine steps, each with its share of the real time:
+    /// all but the last end here, the last is ended by <see cref="EndFrame"/> after drawing.
+    /// </summary>
     public static void BeginFrame(float realDeltaSeconds)
     {
+        var steps = Time.StepsFor(Time.GameSpeed);
+        var realPerStep = realDeltaSeconds / steps;
+        for (var i = 1; i < steps; i++)
+        {
+            RunStep(realPerStep, steps);
+            EndFrame();
+        }
+
+        RunStep(realPerStep, steps);
+    }
+
+    public static void EndFrame()
+    {
+        RoutineScheduler.TickEndOfFrame();
+        ApplyDestroys();
+        SceneManager.ApplyPendingLoad();
+        Compact();
+        _inFrame = false;
+    }
+
+    // One step: time, early systems (input first), starts, updates, routines, after-update systems,
+    // late updates, layout. A speed raised during the frame counts from the next frame on; one
+    // lowered (a pause) counts from the next step.
+    private static void RunStep(float realDelta, int plannedSteps)
+    {
         _inFrame = true;
-        Time.Advance(realDeltaSeconds);
+        Time.Advance(realDelta, Math.Min(Time.GameSpeed, plannedSteps));
         TickSystems(FrameStage.EarlyUpdate);
         RunPendingStarts();
         for (var i = 0; i < Updaters.Count; i++)
@@ -137,15 +168,6 @@ public static class EngineRuntime
         }
 
         TickSystems(FrameStage.BeforeRender);
-    }
-
-    public static void EndFrame()
-    {
-        RoutineScheduler.TickEndOfFrame();
-        ApplyDestroys();
-        SceneManager.ApplyPendingLoad();
-        Compact();
-        _inFrame = false;
     }
 
     /// <summary>Tells every component that the application was paused (true) or resumed (false).</summary>

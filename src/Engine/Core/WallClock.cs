@@ -7,7 +7,16 @@ namespace Engine;
 /// </summary>
 public static class WallClock
 {
+    // The one place the machine's clock is read (the build refuses it anywhere else).
+#pragma warning disable RS0030
     private static readonly Func<long> SystemClock = static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
+    /// <summary>
+    /// The machine's own time, never moved by <see cref="Use"/> or <see cref="SetFixed"/>: for what
+    /// records when something really happened (log lines, the name of a file put aside, how long start-up took).
+    /// </summary>
+    public static DateTime MachineUtcNow => DateTime.UtcNow;
+#pragma warning restore RS0030
 
     private static Func<long> _source = SystemClock;
 

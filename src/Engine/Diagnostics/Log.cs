@@ -14,17 +14,34 @@ public enum LogLevel
 public readonly record struct LogLine(LogLevel Level, string Message);
 
 /// <summary>
-/// The engine's log: information, warning and error lines go to the console, to an optional
-/// log file and to any capture a test has opened. Never throws.
+/// The engine's log: information, warning and error lines go to the host's console (when it gives
+/// one, see <see cref="UseConsole"/>), to an optional log file and to any capture a test has opened.
+/// Never throws.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
     private static readonly List<LogCapture> Captures = new();
     private static StreamWriter? _file;
+    private static Func<TextWriter>? _infoOut;
+    private static Func<TextWriter>? _problemOut;
 
     /// <summary>When false nothing is written to the console (tests and benchmarks keep it quiet).</summary>
     public static bool ConsoleEnabled { get; set; } = true;
+
+    /// <summary>
+    /// Where console lines go: information to <paramref name="info"/>, warnings and errors to
+    /// <paramref name="problems"/> (the program hands over its standard output and error). Each is
+    /// asked for its writer only when a line is written, so a console is opened only when it is used.
+    /// </summary>
+    public static void UseConsole(Func<TextWriter>? info, Func<TextWriter>? problems)
+    {
+        lock (Gate)
+        {
+            _infoOut = info;
+            _problemOut = problems;
+        }
+    }
 
     /// <summary>Lowest level written to the console; files and captures receive every line.</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
@@ -57,15 +74,15 @@ public static class Log
 
             if (ConsoleEnabled && level >= ConsoleLevel)
             {
-                var writer = level == LogLevel.Info ? Console.Out : Console.Error;
-                writer.WriteLine(Format(level, message));
+                var writer = level == LogLevel.Info ? _infoOut : _problemOut;
+                writer?.Invoke().WriteLine(Format(level, message));
             }
 
             if (_file is not null)
             {
                 try
                 {
-                    _file.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {Format(level, message)}");
+                    _file.WriteLine($"{WallClock.MachineUtcNow:yyyy-MM-dd HH:mm:ss.fff} {Format(level, message)}");
                 }
                 catch (IOException)
                 {

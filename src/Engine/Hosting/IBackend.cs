@@ -53,6 +53,12 @@ public sealed record BackendOptions
     /// screen that shows big text at once; the others are made when a title first needs them.
     /// </summary>
     public IReadOnlyList<FontWeight> TitleWeightsAhead { get; init; } = [];
+
+    /// <summary>
+    /// Paints the window's icon, one square RGBA picture per size (the platform picks the size it
+    /// shows); asked only by a backend that opens a window. Null leaves the platform's default.
+    /// </summary>
+    public Func<IReadOnlyList<Texture>>? WindowIcons { get; init; }
 }
 
 /// <summary>No window and no sound: frames advance by a fixed step as fast as possible.</summary>

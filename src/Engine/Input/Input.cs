@@ -41,9 +41,11 @@ public static class Input
 }
 
 /// <summary>
-/// What the backend (or a test) tells the engine about the pointer, the touch surface and the keys.
-/// Every value is the platform's current state and stands until it is fed again; the engine reads
-/// it once at the start of each frame.
+/// What the backend (or a test) tells the engine about the pointer, the touch surface and the keys:
+/// either the platform's current state, which stands until it is fed again, or presses and releases
+/// queued in the order the window reported them. The engine reads the feed at the start of each step
+/// and takes at most one queued change per button or key a step, so a press and a release that came
+/// inside one frame still make a press seen in one step and a release seen in the next.
 /// </summary>
 public static class InputFeed
 {
@@ -56,6 +58,24 @@ public static class InputFeed
 
     /// <summary>Whether <paramref name="key"/> is held right now.</summary>
     public static void SetKey(Key key, bool down) => InputState.FeedKey(key, down);
+
+    /// <summary>Moves the pointer without changing a button (a backend that queues its button changes).</summary>
+    public static void MoveMouse(Vector2 canvasPos) => InputState.FeedPointer(canvasPos);
+
+    /// <summary>Queues a press of a mouse button (0 left, 1 right) at a canvas point.</summary>
+    public static void PressButton(int button, Vector2 canvasPos) => InputState.Queue(InputEvent.Button(button, down: true, canvasPos));
+
+    /// <summary>Queues a release of a mouse button at a canvas point.</summary>
+    public static void ReleaseButton(int button, Vector2 canvasPos) => InputState.Queue(InputEvent.Button(button, down: false, canvasPos));
+
+    /// <summary>Queues a key going down.</summary>
+    public static void PressKey(Key key) => InputState.Queue(InputEvent.ForKey(key, down: true));
+
+    /// <summary>Queues a key coming up.</summary>
+    public static void ReleaseKey(Key key) => InputState.Queue(InputEvent.ForKey(key, down: false));
+
+    /// <summary>Changes queued and not yet taken by a step.</summary>
+    public static int QueuedCount => InputState.QueuedCount;
 
     /// <summary>
     /// The window lost focus: every touch still down ends with <see cref="TouchPhase.Canceled"/> in

@@ -32,6 +32,16 @@ internal static class InputState
     private static bool _emuActive;
     private static bool _emuSuppressed;
     private static Vector2 _emuPosition;
+    private static readonly InputEvent[] Queued = new InputEvent[QueueCapacity];
+    private static readonly bool[] ButtonTaken = new bool[ButtonCount];
+    private static readonly bool[] KeyTaken = new bool[FedKeys.Length];
+    private static int _queueHead;
+    private static int _queueCount;
+
+    /// <summary>Changes the queue holds before the oldest is dropped (a stalled frame of a frantic player).</summary>
+    public const int QueueCapacity = 64;
+
+    public static int QueuedCount => _queueCount;
 
     public static int TouchCount => _touchCount;
 
@@ -75,11 +85,30 @@ internal static class InputState
             FedKeys[(int)key] = down;
     }
 
-    public static void FeedCancel() => _cancelPending = true;
+    public static void FeedPointer(Vector2 position) => _fedMouse = position;
+
+    public static void Queue(InputEvent e)
+    {
+        if (_queueCount == QueueCapacity)
+        {
+            _queueHead = (_queueHead + 1) % QueueCapacity;
+            _queueCount--;
+        }
+
+        Queued[(_queueHead + _queueCount) % QueueCapacity] = e;
+        _queueCount++;
+    }
+
+    public static void FeedCancel()
+    {
+        _cancelPending = true;
+        _queueCount = 0;
+    }
 
     /// <summary>Takes this frame's input from the feed; runs first in the frame.</summary>
     public static void Update()
     {
+        TakeQueued();
         Array.Copy(Buttons, PreviousButtons, ButtonCount);
         Array.Copy(FedButtons, Buttons, ButtonCount);
         Array.Copy(Keys, PreviousKeys, Keys.Length);
@@ -111,6 +140,43 @@ internal static class InputState
         _emuActive = false;
         _emuSuppressed = false;
         _emuPosition = Vector2.Zero;
+        _queueHead = 0;
+        _queueCount = 0;
+    }
+
+    // Queued changes in the order they came, one per button and key a step: the next change of a
+    // button already changed this step waits for the next step, and so does everything after it.
+    private static void TakeQueued()
+    {
+        if (_queueCount == 0)
+            return;
+        Array.Clear(ButtonTaken);
+        Array.Clear(KeyTaken);
+        while (_queueCount > 0)
+        {
+            var e = Queued[_queueHead];
+            var taken = e.IsKey ? KeyTaken : ButtonTaken;
+            var fed = e.IsKey ? FedKeys : FedButtons;
+            if ((uint)e.Index >= (uint)fed.Length)
+            {
+                Dequeue();
+                continue;
+            }
+
+            if (taken[e.Index])
+                return;
+            taken[e.Index] = true;
+            fed[e.Index] = e.Down;
+            if (!e.IsKey)
+                _fedMouse = e.Position;
+            Dequeue();
+        }
+    }
+
+    private static void Dequeue()
+    {
+        _queueHead = (_queueHead + 1) % QueueCapacity;
+        _queueCount--;
     }
 
     private static void UpdateRealTouches(bool cancel)
@@ -224,6 +290,14 @@ internal static class InputState
     }
 
     private readonly record struct Tracked(int FingerId, Vector2 Position, bool Suppressed);
+}
+
+/// <summary>A button or key change as the window reported it, waiting for a step to take it.</summary>
+internal readonly record struct InputEvent(bool IsKey, int Index, bool Down, Vector2 Position)
+{
+    public static InputEvent Button(int button, bool down, Vector2 position) => new(false, button, down, position);
+
+    public static InputEvent ForKey(Key key, bool down) => new(true, (int)key, down, Vector2.Zero);
 }
 
 /// <summary>Reads the frame's input before anything else runs.</summary>

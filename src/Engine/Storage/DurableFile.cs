@@ -40,7 +40,7 @@ internal static class DurableFile
     /// </summary>
     public static string SetAside(string path, string reason)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var stamp = WallClock.MachineUtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var target = $"{path}.{reason}-{stamp}";
         for (var n = 1; Path.Exists(target); n++)
             target = $"{path}.{reason}-{stamp}-{n}";

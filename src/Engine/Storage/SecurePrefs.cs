@@ -18,6 +18,7 @@ public static class SecurePrefs
     private static SortedDictionary<string, string> _entries = new(StringComparer.Ordinal);
     private static string? _path;
     private static bool _writeFailing;
+    private static volatile string? _saveProblem;
 
     /// <summary>True once the store is backed by a file.</summary>
     public static bool IsOpen
@@ -50,14 +51,24 @@ public static class SecurePrefs
                 _entries = file ?? new SortedDictionary<string, string>(StringComparer.Ordinal);
                 // Not writable: the loaded values stay in play in memory; Load has said so.
                 _path = writable ? path : null;
+                if (!writable)
+                    _saveProblem = "a damaged progress file cannot be moved aside";
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 ResetState();
                 Log.Warning($"{What}: cannot use {dataDir} ({e.Message}); progress will not be saved");
+                _saveProblem = StorageFailure.Reason(e);
             }
         }
     }
+
+    /// <summary>
+    /// Why changes are not being saved now (the folder cannot be used, a damaged file cannot be moved
+    /// aside, the last write failed), in a few words; null while they are saved, or before
+    /// <see cref="Open"/>. The game goes on with the values in memory either way.
+    /// </summary>
+    public static string? SaveProblem => _saveProblem;
 
     public static bool HasKey(string key)
     {
@@ -108,6 +119,7 @@ public static class SecurePrefs
         _cipher = SecurePrefsCipher.CreateEphemeral();
         _entries = new SortedDictionary<string, string>(StringComparer.Ordinal);
         _writeFailing = false;
+        _saveProblem = null;
     }
 
     private static SecurePrefsCipher OpenKey(string keyPath, string dataPath)
@@ -163,6 +175,7 @@ public static class SecurePrefs
         {
             DurableFile.Write(_path, _cipher.WriteFile(_entries), ownerOnly: true);
             _writeFailing = false;
+            _saveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -170,6 +183,7 @@ public static class SecurePrefs
             if (!_writeFailing)
                 Log.Warning($"{What}: cannot write {_path} ({e.Message}); progress is kept in memory only");
             _writeFailing = true;
+            _saveProblem = StorageFailure.Reason(e);
         }
     }
 }

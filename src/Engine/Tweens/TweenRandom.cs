@@ -10,11 +10,11 @@ namespace Engine;
 internal static class TweenRandom
 {
     // A fixed seed keeps a fresh run's shakes the same every time (tests, replays).
-    private const int Seed = 7919;
+    private const uint Seed = 7919;
 
-    private static Random _random = new(Seed);
+    private static ParticleRandom _random = new(Seed);
 
-    public static void Reset() => _random = new Random(Seed);
+    public static void Reset() => _random = new ParticleRandom(Seed);
 
     /// <summary>A random unit vector along the masked axes (zero when no axis may move).</summary>
     public static Vector3 Direction(Vector3 mask)
@@ -63,5 +63,5 @@ internal static class TweenRandom
         return fallback.LengthSquared() > 1e-8f ? Vector3.Normalize(fallback) : Vector3.Zero;
     }
 
-    private static float NextFloat() => (float)_random.NextDouble();
+    private static float NextFloat() => _random.NextFloat();
 }

@@ -30,6 +30,9 @@ public sealed class HorizontalLayoutGroup : Component
     [SerializeField]
     private bool _controlChildSize;
 
+    [SerializeField]
+    private bool _fitTextWidth;
+
     /// <summary>Gap between neighbouring children.</summary>
     public float Spacing
     {
@@ -56,6 +59,13 @@ public sealed class HorizontalLayoutGroup : Component
         set => _controlChildSize = value;
     }
 
+    /// <summary>When set, a child that shows a <see cref="Text"/> is made as wide as its text on one line, so what follows it sits right beside it.</summary>
+    public bool FitTextWidth
+    {
+        get => _fitTextWidth;
+        set => _fitTextWidth = value;
+    }
+
     /// <summary>Places the children now (the layout pass does this every frame).</summary>
     public void Arrange()
     {
@@ -74,7 +84,10 @@ public sealed class HorizontalLayoutGroup : Component
             var child = node.GetChild(i).GameObject;
             if (!child.ActiveSelf)
                 continue;
-            contentWidth += child.GetComponent<UIRect>()?.Width ?? 0f;
+            var childRect = child.GetComponent<UIRect>();
+            if (_fitTextWidth && childRect is not null && child.GetComponent<Text>() is { } text)
+                childRect.Width = text.PreferredWidth;
+            contentWidth += childRect?.Width ?? 0f;
             count++;
         }
 

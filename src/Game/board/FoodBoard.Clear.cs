@@ -11,6 +11,9 @@ public partial class FoodBoard
 
     private readonly List<int> _clearSteps = new();
 
+    /// <summary>A chain of two or more cells was let go: its length, and whether it ran through a multiplier.</summary>
+    public event Action<int, bool>? ChainReleased;
+
     /// <summary>Ends the chain on release: a chain of one cell (or none) is dropped, a longer one is cleared.</summary>
     public void ClearTouchData()
     {
@@ -33,6 +36,7 @@ public partial class FoodBoard
 
         var chain = m_curActive.ToArray(); // newest first
         var length = chain.Length;
+        PlayReleaseWhoosh(length);
         var containsMutly = false;
         for (var i = 0; i < length; i++)
         {
@@ -45,6 +49,7 @@ public partial class FoodBoard
 
         CheckCreateMutly(containsMutly);
         m_boardState = Board_State.UNENABLE;
+        ChainReleased?.Invoke(length, containsMutly);
         var refillAt = (length - 1) * FlightStagger;
         ScheduleClearStep(refillAt, () =>
         {
@@ -92,7 +97,10 @@ public partial class FoodBoard
             return;
         var item = m_curBoardItemList[cell];
         if (item is not null && item.IsFudge())
+        {
+            PlayFudgeCrack(item.GetId());
             item.ChangeFudge();
+        }
     }
 
     // Every step is remembered until it runs, so that clearing the board can cancel them all.

@@ -57,6 +57,9 @@ public partial class FoodBoard
             m_curActive.Push(c);
             item.SetState(FoodItem_State.ACTIVE);
             UpdateShowUnActiveItem();
+            PlayLinkTick(1);
+            if (item.GetId() == FoodItem.MUTLY_ID)
+                PlayMutlyTaken();
             return;
         }
 
@@ -78,6 +81,9 @@ public partial class FoodBoard
         m_curActive.Push(c);
         item.SetState(FoodItem_State.ACTIVE);
         AddLine(top, c);
+        PlayLinkTick(m_curActive.Count);
+        if (d == FoodItem.MUTLY_ID)
+            PlayMutlyTaken();
         if (m_curActive.Count is 4 or 6 or 8)
             UpdateActiveItemState(m_curActive.Count);
         if (f == -1)
@@ -171,6 +177,7 @@ public partial class FoodBoard
     private void BackTrack()
     {
         var t = m_curActive.Pop();
+        PlayLinkBack();
         if (m_line.Count > 0)
             RetireLine(m_line.Pop());
         var item = m_curBoardItemList[t];

@@ -34,6 +34,7 @@ public partial class FoodBoard
             {
                 m_curBoardIdList[i] = FoodItem.MUTLY_ID;
                 item.InitData(FoodItem.MUTLY_ID, m_createMuty[1]);
+                PlayMutlyMade();
                 item.SetState(FoodItem_State.WAIT);
             }
             else if (item is not null && item.IsNeedRemove())

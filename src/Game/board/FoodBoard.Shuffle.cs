@@ -117,6 +117,7 @@ public partial class FoodBoard
 
         for (var k = 0; k < foods.Count; k++)
             arrangement[k].Transform.LocalMoveTo(GetBoardIndexCenterPos(foods[k]), ShuffleSeconds).SetEase(Ease.InOutQuad);
+        PlayShuffle();
         HoldInputDuringShuffle(fromRefill);
     }
 
@@ -144,6 +145,7 @@ public partial class FoodBoard
             if (item.IsAlive())
                 item.Transform.ScaleTo(1f, ShuffleSeconds * 0.5f);
         });
+        PlayShuffle();
         HoldInputDuringShuffle(fromRefill);
     }
 

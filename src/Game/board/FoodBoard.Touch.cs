@@ -3,7 +3,9 @@ using Engine;
 
 // Which touches are the board's. Only a touch that began on the board itself may draw a chain: one
 // that began on a control, or while a dialog is shown over the fight, belongs to that control and
-// never reaches the board, even after the dialog closes.
+// never reaches the board, even after the dialog closes. A touch that began while the board was
+// locked (held to speed the fight up) never draws either, so letting the board free under a held
+// finger starts no chain by accident.
 public partial class FoodBoard
 {
     private const int MaxTrackedFingers = 10;
@@ -16,7 +18,7 @@ public partial class FoodBoard
         for (var i = 0; i < Input.TouchCount; i++)
         {
             var touch = Input.GetTouch(i);
-            if (touch.Phase == TouchPhase.Began && _boardFingerCount < MaxTrackedFingers && !IsBoardFinger(touch.FingerId) && TouchBelongsToBoard(touch.Position))
+            if (touch.Phase == TouchPhase.Began && m_boardState == Board_State.NORMAL && _boardFingerCount < MaxTrackedFingers && !IsBoardFinger(touch.FingerId) && TouchBelongsToBoard(touch.Position))
                 _boardFingers[_boardFingerCount++] = touch.FingerId;
         }
     }
@@ -77,7 +79,8 @@ public partial class FoodBoard
         return false;
     }
 
-    private static bool IsDialogShown()
+    /// <summary>True while a dialog is shown over the game; the board takes no new touch then.</summary>
+    internal static bool IsDialogShown()
     {
         var dialogs = GameObject.Find(GameNames.SceneObjects.CanvasDialog);
         if (dialogs is null)

@@ -64,22 +64,23 @@ public partial class FoodBoard : Component
 
     public void OnShow()
     {
-        var events = App.eventDispatcher;
-        events.Regist(EventConstDefine.FOODBOARD_INIT, _onInitListener ??= _initBoard);
-        events.Regist(EventConstDefine.FOODBOARD_WAIT_OVER, _onWaitOverListener ??= _onWaitOver);
-        events.Regist(EventConstDefine.FOODBOARD_CLEAR, _onClearListener ??= _clearBoard);
+        GameEvents.BoardInit.Listen(this, _onInitListener ??= _initBoard);
+        GameEvents.BoardWaitOver.Listen(this, _onWaitOverListener ??= _onWaitOver);
+        GameEvents.BoardClear.Listen(this, _onClearListener ??= _clearBoard);
     }
 
     public void OnHide()
     {
-        var events = App.eventDispatcher;
         if (_onInitListener is not null)
-            events.UnRegist(EventConstDefine.FOODBOARD_INIT, _onInitListener);
+            GameEvents.BoardInit.Unlisten(this, _onInitListener);
         if (_onWaitOverListener is not null)
-            events.UnRegist(EventConstDefine.FOODBOARD_WAIT_OVER, _onWaitOverListener);
+            GameEvents.BoardWaitOver.Unlisten(this, _onWaitOverListener);
         if (_onClearListener is not null)
-            events.UnRegist(EventConstDefine.FOODBOARD_CLEAR, _onClearListener);
+            GameEvents.BoardClear.Unlisten(this, _onClearListener);
     }
+
+    /// <summary>True while the board waits for a chain: every cell laid out, input on, no chain begun.</summary>
+    public bool TakesInput => m_boardState == Board_State.NORMAL && m_curActive.Count == 0 && m_curBoardIdList.Count == CellCount;
 
     public int GetIdByIndex(int index) => m_curBoardIdList[index];
 

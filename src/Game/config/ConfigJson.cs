@@ -33,9 +33,18 @@ internal static class ConfigJson
         }
         catch (JsonException e)
         {
-            problem = $"not valid JSON (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}): {e.Message}";
+            problem = $"not valid JSON (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}): {ReaderMessage(e)}";
             return null;
         }
+    }
+
+    // The reader's message quotes the bad text as it stands (line breaks too, which the config fault
+    // writes as escapes) and ends with its own 0-based position, which the problem already gives.
+    private static string ReaderMessage(JsonException e)
+    {
+        var message = e.Message;
+        var position = message.LastIndexOf(" LineNumber:", StringComparison.Ordinal);
+        return position > 0 ? message[..position] : message;
     }
 
     /// <summary>A JSON string's content, or null when its escapes spell an unpaired surrogate.</summary>

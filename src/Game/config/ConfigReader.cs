@@ -8,18 +8,17 @@ using System.Text.Json;
 /// </summary>
 public static class ConfigReader
 {
-    public const string LEVEL = "Level";
-    public const string ATTRI_DAMAGE = "AttriDamage";
-    public const string ATTRI_HP = "AttriHp";
-    public const string ATTRI_OFFLINE = "AttriOffline";
-    public const string COMMON = "Common";
-    public const string ENEMY = "Enemy";
-    public const string ITEMS = "Items";
-    public const string MAP = "Map";
+    public const string LEVEL = GameNames.Configs.Level;
+    public const string ATTRI_DAMAGE = GameNames.Configs.AttriDamage;
+    public const string ATTRI_HP = GameNames.Configs.AttriHp;
+    public const string ATTRI_OFFLINE = GameNames.Configs.AttriOffline;
+    public const string COMMON = GameNames.Configs.Common;
+    public const string ENEMY = GameNames.Configs.Enemy;
+    public const string ITEMS = GameNames.Configs.Items;
+    public const string MAP = GameNames.Configs.Map;
 
     /// <summary>The asset names, in the order they are tried; matched exactly, letter case included.</summary>
-    public static readonly IReadOnlyList<string> AssetNames =
-        [LEVEL, ATTRI_DAMAGE, ATTRI_HP, ATTRI_OFFLINE, COMMON, ENEMY, ITEMS, MAP];
+    public static readonly IReadOnlyList<string> AssetNames = GameNames.Configs.All;
 
     private static readonly JsonDocumentOptions FileOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -41,13 +40,13 @@ public static class ConfigReader
                     LevelData.Init(ConfigRows.Convert<LevelData.Data>(assetName, array));
                     break;
                 case ATTRI_DAMAGE:
-                    AttriDamageData.Init(Keyed<AttriDamageData.Data>(assetName, array, "Level", static r => r.Level));
+                    AttriDamageData.Init(Keyed<AttriDamageData.Data>(assetName, array, nameof(AttriDamageData.Data.Level), static r => r.Level));
                     break;
                 case ATTRI_HP:
-                    AttriHpData.Init(Keyed<AttriHpData.Data>(assetName, array, "Level", static r => r.Level));
+                    AttriHpData.Init(Keyed<AttriHpData.Data>(assetName, array, nameof(AttriHpData.Data.Level), static r => r.Level));
                     break;
                 case ATTRI_OFFLINE:
-                    AttriOfflineData.Init(Keyed<AttriOfflineData.Data>(assetName, array, "Level", static r => r.Level));
+                    AttriOfflineData.Init(Keyed<AttriOfflineData.Data>(assetName, array, nameof(AttriOfflineData.Data.Level), static r => r.Level));
                     break;
                 case COMMON:
                     CommonData.Init(Keyed<CommonData.Data>(assetName, array, "Id", static r => r.Id));

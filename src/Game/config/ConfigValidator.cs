@@ -78,7 +78,7 @@ internal static class ConfigValidator
         foreach (var chapter in Sorted(chapters.Keys))
         {
             var levels = chapters[chapter];
-            RequireCountedFromOne(levels.Keys, asset, "Level", "level", l => LevelData.FileRowOf(chapter, l), $"chapter {chapter}: ");
+            RequireCountedFromOne(levels.Keys, asset, nameof(LevelData.Data.Level), "level", l => LevelData.FileRowOf(chapter, l), $"chapter {chapter}: ");
             long gold = 0;
             foreach (var level in Sorted(levels.Keys))
             {
@@ -103,8 +103,8 @@ internal static class ConfigValidator
         foreach (var (level, _, row) in UpgradeLadder<TTable>.Rows())
             fileRow[level] = row;
         if (!fileRow.ContainsKey(1))
-            throw Fault(asset, -1, "Level", "no level 1: every player starts there");
-        RequireCountedFromOne(fileRow.Keys, asset, "Level", "level", l => fileRow[l]);
+            throw Fault(asset, -1, nameof(UpgradeLadder<TTable>.Data.Level), "no level 1: every player starts there");
+        RequireCountedFromOne(fileRow.Keys, asset, nameof(UpgradeLadder<TTable>.Data.Level), "level", l => fileRow[l]);
         foreach (var (level, data, row) in UpgradeLadder<TTable>.Rows())
         {
             RequirePositive(data.Attri, asset, row, "Attri");

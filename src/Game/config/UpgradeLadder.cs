@@ -8,7 +8,7 @@ public abstract class UpgradeLadder<TTable>
     /// <summary>Row count of the last Init; caps GetNextDataByID.</summary>
     public static int maxLevel;
 
-    private static readonly KeyedRows<Data> _dataMap = new(typeof(TTable).Name, "Level");
+    private static readonly KeyedRows<Data> _dataMap = new(typeof(TTable).Name, nameof(Data.Level));
 
     public struct Data
     {

@@ -115,7 +115,27 @@ public class EventDispatcher
         catch (Exception e) { Log.Exception(e); return default; }
     }
 
-    private void AddDelegate(string evt, Delegate listener)
+    /// <summary>
+    /// Registers <paramref name="listener"/> as <see cref="Regist(string, Action)"/> and its kin do, but
+    /// for <paramref name="owner"/>: once that component is destroyed the listener goes, even a lambda
+    /// whose target is no component. The typed events of <see cref="GameEvents"/> register this way.
+    /// </summary>
+    internal void RegistOwned(string evt, Delegate listener, Component? owner)
+    {
+        if (listener != null) AddDelegate(evt, listener, owner ?? listener.Target as Component);
+    }
+
+    /// <summary>Unregisters what <see cref="RegistOwned"/> registered for <paramref name="owner"/>.</summary>
+    internal void UnRegistOwned(string evt, Delegate listener, Component? owner)
+    {
+        if (listener != null) RemoveDelegate(evt, listener, owner ?? listener.Target as Component);
+    }
+
+    private void AddDelegate(string evt, Delegate listener) => AddDelegate(evt, listener, listener.Target as Component);
+
+    private void RemoveDelegate(string evt, Delegate listener) => RemoveDelegate(evt, listener, listener.Target as Component);
+
+    private void AddDelegate(string evt, Delegate listener, Component? owner)
     {
         if (listeners.TryGetValue(evt, out var set) && set != null)
         {
@@ -126,10 +146,10 @@ public class EventDispatcher
         {
             listeners[evt] = listener;
         }
-        owners.Bind(listener, (evt, listener));
+        owners.Bind(owner, (evt, listener));
     }
 
-    private void RemoveDelegate(string evt, Delegate listener)
+    private void RemoveDelegate(string evt, Delegate listener, Component? owner)
     {
         if (!listeners.TryGetValue(evt, out var set)) return;
         if (set == null)
@@ -139,7 +159,7 @@ public class EventDispatcher
         }
         CheckSameType(evt, set, listener, "unregister");
         listeners[evt] = Delegate.Remove(set, listener);
-        owners.Unbind(listener, (evt, listener));
+        owners.Unbind(owner, (evt, listener));
     }
 
     // The owner is gone: take its listener out quietly, as its own unregister would have.

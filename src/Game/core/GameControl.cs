@@ -49,7 +49,11 @@ public class GameControl
     private IEnumerator InitGameRoutine()
     {
         SoundManager.Init();
+        GameSpeed.Init();
+        MotionSettings.Init();
         UIManager.Instance.ShowView(PanelType.TitleHud, []);
+        if (App.fightManager.GetComponent<SaveProblemNotice>() is null)
+            App.fightManager.GameObject.AddComponent<SaveProblemNotice>();
         yield return App.fightManager.CreatePlayer();
         BackToMain();
     }

@@ -1,9 +1,11 @@
 /// <summary>
-/// Every name that the game code and its content must agree on, spelled once: asset labels and
-/// addresses, scene objects, animation states, clip callbacks, effects, sounds, panel and board
-/// children, icons. Content builds its templates with these constants and the game looks them up with
-/// the same ones, so a rename is one edit here. (Folder paths live in <see cref="Const"/>, panel names
-/// in <see cref="PanelType"/>.)
+/// Every name that the game code and its content must agree on, spelled once: asset labels, folders
+/// and addresses, configuration texts, panels, events, scene objects, animation states, clip callbacks,
+/// effects, sounds, panel and board children, icons. Content builds its templates with these constants
+/// and the game looks them up with the same ones, so a rename is one edit here; a test fails when one
+/// of these strings is written out anywhere else in src/. The handles the game's own classes name
+/// (<see cref="Const"/>'s folders, <see cref="PanelType"/>, <see cref="EventConstDefine"/>,
+/// <see cref="ConfigReader"/>'s table names) read their values from here.
 /// </summary>
 public static class GameNames
 {
@@ -17,11 +19,83 @@ public static class GameNames
         public const string Sound = "Sound";
     }
 
+    /// <summary>Asset folders: a short name between one of these and its suffix is an address.</summary>
+    public static class Folders
+    {
+        public const string Role = "Assets/Prefab/Role/";
+        public const string ScenePrefab = "Assets/Prefab/Scene/";
+        public const string Effect = "Assets/Prefab/Effect/";
+        public const string Sound = "Assets/Sound/";
+        public const string Panel = "Assets/UI/UIPanel/";
+        public const string Configs = "Assets/Configs/";
+    }
+
+    /// <summary>Folders of the shipped files beside the program (under assets/), each named after the label of what it holds.</summary>
+    public static class ShippedFolders
+    {
+        public const string Configs = Labels.Configs;
+        public const string Sound = Labels.Sound;
+    }
+
+    /// <summary>The endings of addresses: object templates, sounds and configuration texts.</summary>
+    public static class Suffixes
+    {
+        public const string Prefab = ".prefab";
+        public const string Sound = ".wav";
+        public const string Config = ".json";
+    }
+
+    /// <summary>The eight configuration texts, each named by its asset (and file) name.</summary>
+    public static class Configs
+    {
+        public const string Level = "Level";
+        public const string AttriDamage = "AttriDamage";
+        public const string AttriHp = "AttriHp";
+        public const string AttriOffline = "AttriOffline";
+        public const string Common = "Common";
+        public const string Enemy = "Enemy";
+        public const string Items = "Items";
+        public const string Map = "Map";
+
+        /// <summary>In the order the reader tries them.</summary>
+        public static readonly string[] All = [Level, AttriDamage, AttriHp, AttriOffline, Common, Enemy, Items, Map];
+
+        public static string Address(string name) => Folders.Configs + name + Suffixes.Config;
+    }
+
+    /// <summary>The panels, each name also the file name of its asset under <see cref="Folders.Panel"/>.</summary>
+    public static class Panels
+    {
+        public const string TitleHud = "TitleHudPanel";
+        public const string Fight = "FightPanel";
+        public const string Main = "MainPanel";
+        public const string Settle = "SettlePanel";
+        public const string Setting = "SettingPanel";
+        public const string Toast = "ToastPanel";
+    }
+
+    /// <summary>The game's events, each raised and listened to under exactly its own name.</summary>
+    public static class Events
+    {
+        public const string INIT_MY_BLOOD = "INIT_MY_BLOOD";
+        public const string INIT_ENEMY_BLOOD = "INIT_ENEMY_BLOOD";
+        public const string UPDATE_MY_BLOOD = "UPDATE_MY_BLOOD";
+        public const string UPDATE_ENEMY_BLOOD = "UPDATE_ENEMY_BLOOD";
+        public const string HIDE_ENEMY_BLOOD = "HIDE_ENEMY_BLOOD";
+        public const string UPDATE_ENEMY_NAME = "UPDATE_ENEMY_NAME";
+        public const string UPDATE_BOSS_RESIST = "UPDATE_BOSS_RESIST";
+        public const string UPDATE_DIAMOND = "UPDATE_DIAMOND";
+        public const string UPDATE_GOLD = "UPDATE_GOLD";
+        public const string FOODBOARD_INIT = "FOODBOARD_INIT";
+        public const string FOODBOARD_WAIT_OVER = "FOODBOARD_WAIT_OVER";
+        public const string FOODBOARD_CLEAR = "FOODBOARD_CLEAR";
+    }
+
     /// <summary>Whole asset addresses that are not built from a short name.</summary>
     public static class Addresses
     {
-        public const string PanelFolder = "Assets/UI/UIPanel/";
-        public const string PanelSuffix = ".prefab";
+        public const string PanelFolder = Folders.Panel;
+        public const string PanelSuffix = Suffixes.Prefab;
 
         /// <summary>The food icon atlas, without the asset system's atlas suffix.</summary>
         public const string FoodAtlas = "Assets/UI/Atlas/food";
@@ -35,9 +109,17 @@ public static class GameNames
         /// <summary>The authoring scene of the board editor, without the scene suffix.</summary>
         public const string EditorScene = "Assets/Scenes/EditScene";
 
+        /// <summary>The scene that names what stopped start-up, without the scene suffix.</summary>
+        public const string ErrorScene = "Assets/Scenes/ErrorScene";
+
+        public const string ToastPanel = PanelFolder + Panels.Toast + PanelSuffix;
+
         public const string GrayMaterial = "Assets/Model/Matetial/SpriteGray.mat";
         public const string DarkMaterial = "Assets/Model/Matetial/SpriteDark.mat";
         public const string GlowMaterial = "Assets/Model/Matetial/OutLighting.mat";
+
+        /// <summary>The desktop stand-in's rewarded-video screen (no label: it is made when a video first plays).</summary>
+        public const string RewardedVideoPanel = "Assets/UI/Desktop/RewardedVideoPanel.prefab";
 
         public static string Panel(string panelName) => PanelFolder + panelName + PanelSuffix;
     }
@@ -169,11 +251,38 @@ public static class GameNames
 
         /// <summary>Footsteps are this prefix followed by 1, 2 or 3.</summary>
         public const string FootPrefix = "Foot-00";
+
+        /// <summary>The board's link ticks, a step higher for each cell of the chain up to the last.</summary>
+        public static readonly string[] LinkTicks = ["LinkTick1", "LinkTick2", "LinkTick3", "LinkTick4", "LinkTick5", "LinkTick6", "LinkTick7", "LinkTick8"];
+
+        /// <summary>A link taken back.</summary>
+        public const string LinkBack = "LinkBack";
+
+        /// <summary>Release whooshes for chains of 2–3, 4–5, 6–8 and 9 or more cells.</summary>
+        public static readonly string[] ReleaseWhooshes = ["ChainWhoosh1", "ChainWhoosh2", "ChainWhoosh3", "ChainWhoosh4"];
+
+        /// <summary>A multiplier appears on the board.</summary>
+        public const string MutlyMade = "MutlyMade";
+
+        /// <summary>A chain takes a multiplier in.</summary>
+        public const string MutlyTaken = "MutlyTaken";
+
+        /// <summary>A fudge blocker hit out of stage 1, 2 or 3 (the last breaks it).</summary>
+        public static readonly string[] FudgeCracks = ["FudgeCrack1", "FudgeCrack2", "FudgeCrack3"];
+
+        /// <summary>A stuck board rearranged.</summary>
+        public const string BoardShuffle = "BoardShuffle";
     }
 
     /// <summary>Named children of panels that the views look up themselves.</summary>
     public static class PanelChildren
     {
+        /// <summary>A button's caption, and a tip's text.</summary>
+        public const string Caption = "Text";
+
+        /// <summary>The backdrop behind a piece: a board cell's, a tip's, the toast's.</summary>
+        public const string Backdrop = "bg";
+
         /// <summary>The crown of a level marker on the main view, shown for a boss level.</summary>
         public const string Boss = FightPanel.MarkerBoss;
 
@@ -196,6 +305,21 @@ public static class GameNames
         public const string Revive = "btn_revive";
     }
 
+    /// <summary>The maker's SDK: its class, the static methods the game calls and the messages it sends back to <see cref="SceneObjects.SdkManager"/>.</summary>
+    public static class Sdk
+    {
+        public const string Class = "com.brio.briosdk.SDKCenter";
+        public const string Init = "Init";
+        public const string IsVideoReady = "IsVideoReady";
+        public const string ReLoadVideo = "ReLoadVideo";
+        public const string PlayAdVideo = "PlayAdVideo";
+        public const string RecordAdjust = "RecordAdjust";
+        public const string RecordAnalysis = "RecordAnalysis";
+        public const string GainVideoAward = "GainVideoAward";
+        public const string FailShowVideo = "FailShowVideo";
+        public const string ClearCurVideoCallBack = "ClearCurVideoCallBack";
+    }
+
     /// <summary>Rewarded-video placements.</summary>
     public static class AdPlacements
     {
@@ -209,9 +333,12 @@ public static class GameNames
         public const string ItemTemplate = "foodItem";
         public const string LineNode = "lineNode";
         public const string LineItem = "lineNode/lineItem";
-        public const string ItemBg = "bg";
+        public const string ItemBg = PanelChildren.Backdrop;
         public const string ItemImage = "Image";
         public const string ItemLabel = "Image/mutyText";
+
+        /// <summary>The node of the glows behind the cells (<see cref="CellGlows"/>), child i behind cell i.</summary>
+        public const string Glows = "glows";
 
         /// <summary>The last names of <see cref="LineItem"/> and <see cref="ItemLabel"/>, for the content that builds them.</summary>
         public const string LineItemName = "lineItem";
@@ -231,7 +358,7 @@ public static class GameNames
 
         /// <summary>Children of a weakness or resistance tip.</summary>
         public const string TipImage = "Image";
-        public const string TipText = "Text";
+        public const string TipText = PanelChildren.Caption;
     }
 
     /// <summary>Sprite names of the food atlas.</summary>
@@ -249,5 +376,29 @@ public static class GameNames
         public const string Mutly = "icon_mutly";
 
         public static readonly string[] All = [Wall, Fudge1, Fudge2, Fudge3, Food1, Food2, Food3, Food4, Food5, Mutly];
+    }
+
+    /// <summary>Words the game itself puts on screen (captions built into panels stay with their panels).</summary>
+    public static class Texts
+    {
+        /// <summary>How the speeds read on their buttons, index 0 for ×1.</summary>
+        public static readonly string[] Speeds = ["\u00D71", "\u00D72", "\u00D73"];
+
+        /// <summary>Shown by the fight's speed button while a held screen runs the game fast.</summary>
+        public const string HeldMark = "\u00BB";
+
+        public const string LeaveQuestion = "Leave the fight?";
+
+        /// <summary>The settings' two sound switches.</summary>
+        public const string SoundSwitch = "Sound";
+        public const string MusicSwitch = "Music";
+
+        /// <summary>Combo words over the board: chains of 4, 6 and 8 or more cells, and any chain through a multiplier.</summary>
+        public const string ComboNice = "Nice!";
+        public const string ComboGreat = "Great!";
+        public const string ComboBrawl = "Brawl!";
+        public const string ComboKnockout = "Knockout!";
+
+        public static string Speed(int speed) => Speeds[Math.Clamp(speed, 1, Speeds.Length) - 1];
     }
 }

@@ -25,8 +25,11 @@ internal static class GameStatics
         EngineRuntime.RegisterReset(Utils.UIUtils.ResetForTests);
         EngineRuntime.RegisterReset(SDKManager.ResetForTests);
         EngineRuntime.RegisterReset(DesktopSDKCenter.ResetForTests);
+        EngineRuntime.RegisterReset(RewardedVideoOverlay.ResetForTests);
         EngineRuntime.RegisterReset(MainView.ResetForTests);
         EngineRuntime.RegisterReset(StartScene.ResetForTests);
         EngineRuntime.RegisterReset(StartupError.ResetForTests);
+        EngineRuntime.RegisterReset(GameSpeed.ResetForTests);
+        EngineRuntime.RegisterReset(MotionSettings.ResetForTests);
     }
 }

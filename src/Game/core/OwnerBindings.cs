@@ -19,9 +19,12 @@ internal sealed class OwnerBindings<T>
     }
 
     /// <summary>Remembers <paramref name="item"/> for the component behind <paramref name="callback"/>, if there is one.</summary>
-    public void Bind(Delegate callback, T item)
+    public void Bind(Delegate callback, T item) => Bind(callback.Target as Component, item);
+
+    /// <summary>Remembers <paramref name="item"/> for <paramref name="owner"/> (nothing when there is none).</summary>
+    public void Bind(Component? owner, T item)
     {
-        if (callback.Target is not Component owner || owner.IsDestroyed)
+        if (owner is null || owner.IsDestroyed)
             return;
         if (!_byOwner.TryGetValue(owner, out var items))
         {
@@ -38,9 +41,12 @@ internal sealed class OwnerBindings<T>
     /// entry stays, empty, until the owner is destroyed: a component that sets a timer for every chain
     /// pays for its entry and its destruction hook once, not each time.
     /// </summary>
-    public void Unbind(Delegate callback, T item)
+    public void Unbind(Delegate callback, T item) => Unbind(callback.Target as Component, item);
+
+    /// <summary>Forgets one <paramref name="item"/> of <paramref name="owner"/>, as <see cref="Unbind(Delegate, T)"/> does.</summary>
+    public void Unbind(Component? owner, T item)
     {
-        if (callback.Target is Component owner && _byOwner.TryGetValue(owner, out var items))
+        if (owner is not null && _byOwner.TryGetValue(owner, out var items))
             items.Remove(item);
     }
 

@@ -9,7 +9,7 @@ using Engine;
 /// seconds and jumps to 1 when the game scene starts loading. Any load or completion step that fails
 /// ends start-up on the error screen (see <see cref="StartupError"/>) instead of a bar that never ends.
 /// </summary>
-public partial class StartScene : Component
+public class StartScene : Component
 {
     /// <summary>The frame cap of the game, from its main screen on (see <see cref="GameControl.BackToMain"/>).</summary>
     public const int TargetFrameRate = 60;
@@ -63,6 +63,22 @@ public partial class StartScene : Component
         if (StartupError.HasFailed)
             yield return new WaitUntil(static () => false); // the error screen replaces this scene
     }
+
+    // The groups, one routine each, as the loader names them.
+    private static IEnumerator _loadGameConfigs() => AssetPreload.Configs();
+
+    private static IEnumerator _loadUIPrefabs() => AssetPreload.Panels();
+
+    private static IEnumerator _loadGamePrefabs() => AssetPreload.Templates();
+
+    private static IEnumerator _loadIconAtlas() => AssetPreload.Icons();
+
+    private static IEnumerator _loadMaterials() => AssetPreload.Materials();
+
+    private static IEnumerator _loadSounds() => AssetPreload.Sounds();
+
+    /// <summary>How many distinct panels the last start-up loaded.</summary>
+    internal static int UIPanelLoads => AssetPreload.PanelLoads;
 
     private IEnumerator _loadGameScene()
     {

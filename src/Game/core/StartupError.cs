@@ -10,7 +10,7 @@ using Engine;
 public static class StartupError
 {
     /// <summary>The error screen's scene, without the asset system's scene suffix.</summary>
-    public const string ErrorSceneAddress = "Assets/Scenes/ErrorScene";
+    public const string ErrorSceneAddress = GameNames.Addresses.ErrorScene;
 
     public const string LogPrefix = "start-up stopped: ";
     private const string RoutineWrapPrefix = "a routine ended";
@@ -25,7 +25,8 @@ public static class StartupError
     {
         if (HasFailed)
             return;
-        Reason = reason;
+        // One line on the error screen, in the log and on stderr, whatever the failure quotes.
+        Reason = ConfigException.OneLine(reason);
         Log.Error(LogPrefix + reason);
         var address = ErrorSceneAddress + Assets.SceneSuffix;
         if (AssetCatalog.Contains(address))

@@ -3,8 +3,9 @@ using Engine;
 using Utils;
 
 /// <summary>
-/// One run of moves by one attacker: which move is playing and what its moment of impact does. The
-/// two impact actions are made once per run and handed to the attacker's relay before each move.
+/// One run of moves by one attacker: what each move's moment of impact does. Each move is handed over
+/// as an <see cref="AttackMove"/> before it plays; the two impact actions are made once per run and
+/// given to the attacker's relay, and land the move they were handed last.
 /// </summary>
 internal sealed class AttackRun
 {
@@ -20,11 +21,9 @@ internal sealed class AttackRun
     private readonly int _mutly;
     private readonly float _foodMutly;
 
-    /// <summary>The regular move being played, from 0.</summary>
-    public int i;
-
-    /// <summary>The state of the move being played.</summary>
-    public string move = "";
+    private readonly Action _regularImpact;
+    private readonly Action _finishImpact;
+    private AttackMove _move;
 
     public AttackRun(FightManager fight, Charater atk, Charater hurt, int foodCount, int mutly, float foodMutly)
     {
@@ -34,13 +33,23 @@ internal sealed class AttackRun
         _foodCount = foodCount;
         _mutly = mutly;
         _foodMutly = foodMutly;
-        RegularImpact = LandRegular;
-        FinishImpact = LandFinish;
+        _regularImpact = () => LandRegular(_move);
+        _finishImpact = LandFinish;
     }
 
-    public Action RegularImpact { get; }
+    /// <summary>The next regular move: its impact, when the clip raises it, lands as a regular hit.</summary>
+    public void BeginRegular(AniCallbackEvent relay, AttackMove move)
+    {
+        _move = move;
+        relay.InitCallBack2(_regularImpact);
+    }
 
-    public Action FinishImpact { get; }
+    /// <summary>The finishing move: its impact lands the run's multiplied hit.</summary>
+    public void BeginFinish(AniCallbackEvent relay, AttackMove move)
+    {
+        _move = move;
+        relay.InitCallBack2(_finishImpact);
+    }
 
     private bool Resisted => _foodMutly < 1f;
 
@@ -55,11 +64,11 @@ internal sealed class AttackRun
         return (int)MathF.Floor(hit * mutly);
     }
 
-    private void LandRegular()
+    private void LandRegular(AttackMove move)
     {
         _atk.CostFood();
         _fight.m_3DCamera.Transform.ShakePosition(ShakeSeconds, ShakeStrength, ShakeVibrato, ShakeRandomness, snapping: false, fadeOut: true);
-        if (FightManager.IsKick(move))
+        if (move.Kind == MoveKind.Kick)
         {
             SoundManager.PlaySound(GameNames.Sounds.PunchHurt1, false);
             _hurt.ShowAnimation(GameNames.AniStates.HitKick);
@@ -70,23 +79,32 @@ internal sealed class AttackRun
             _hurt.ShowAnimation(GameNames.AniStates.HitFist);
         }
 
-        _hurt.OnHurt(RegularDamage(_atk.m_damage, _foodMutly), Resisted);
+        Hurt(RegularDamage(_atk.m_damage, _foodMutly));
         // A defender beaten early takes the remaining hits and falls on the last one, unless a finishing move is coming.
-        if (_hurt.m_curHp <= 0 && i == _foodCount - 1 && _mutly <= 0)
+        if (_hurt.m_curHp <= 0 && move.Index == _foodCount - 1 && _mutly <= 0)
             Kill();
         SpawnReaction();
     }
 
+    // Whichever finishing move it was, its hit is the run's multiplied one with the same reaction.
     private void LandFinish()
     {
         _fight.JoltCamera();
-        _hurt.OnHurt(FinishDamage(_atk.m_damage, _foodMutly, _mutly), Resisted);
+        Hurt(FinishDamage(_atk.m_damage, _foodMutly, _mutly));
         SoundManager.PlaySound(GameNames.Sounds.PunchHurt3, false);
         if (_hurt.m_curHp > 0)
             _hurt.ShowAnimation(GameNames.AniStates.HitFist);
         else
             Kill();
         SpawnReaction();
+    }
+
+    // The player's blows count towards the chapter's stats; the enemy's do not.
+    private void Hurt(int damage)
+    {
+        _hurt.OnHurt(damage, Resisted);
+        if (_atk.IsMy())
+            _fight.Stats.BlowLanded(damage);
     }
 
     /// <summary>The death that matches the blow: the last death state naming the move, else the first.</summary>

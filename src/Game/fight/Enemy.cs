@@ -13,7 +13,7 @@ public class Enemy : Charater
     public override void OnHurt(int hurt, bool resistHurt)
     {
         base.OnHurt(hurt, resistHurt);
-        App.eventDispatcher.DispatchEvent(EventConstDefine.UPDATE_ENEMY_BLOOD, hurt, resistHurt);
+        GameEvents.EnemyHurt.Raise(hurt, resistHurt);
     }
 
     public void InitData(int id)

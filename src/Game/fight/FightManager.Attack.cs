@@ -16,6 +16,17 @@ public partial class FightManager
     public readonly float[] finishAniTime = [1.35f, 1.55f, 1.35f];
     public readonly string[] deadAni = [GameNames.AniStates.DeadFist1, GameNames.AniStates.DeadFist2, GameNames.AniStates.DeadKick1, GameNames.AniStates.DeadKick3];
 
+    /// <summary>What each regular and finishing move is: the fists punch, the rest kick.</summary>
+    public static readonly IReadOnlyDictionary<string, MoveKind> moveKinds = new Dictionary<string, MoveKind>(StringComparer.Ordinal)
+    {
+        [GameNames.AniStates.Fist1] = MoveKind.Punch,
+        [GameNames.AniStates.Kick1] = MoveKind.Kick,
+        [GameNames.AniStates.Kick2] = MoveKind.Kick,
+        [GameNames.AniStates.Fist2] = MoveKind.Punch,
+        [GameNames.AniStates.Kick3] = MoveKind.Kick,
+        [GameNames.AniStates.Kick4] = MoveKind.Kick,
+    };
+
     /// <summary>
     /// The board has cleared a chain of <paramref name="foodCount"/> cells of <paramref name="foodId"/>,
     /// one of them a multiplier of value <paramref name="mutly"/> (0 for none).
@@ -30,6 +41,7 @@ public partial class FightManager
         }
 
         var foodMutly = enemy.GetSpecialFoodMutly(foodId);
+        Stats.ChainPlayed(foodCount);
         var serial = _fightSerial;
         var regularMoves = mutly > 0 ? foodCount - 1 : foodCount;
         StartRoutine(PlayRandomAni(m_playerRole, enemy, regularMoves, mutly, foodMutly, () => AfterAttack(enemy, foodCount, serial)));
@@ -56,7 +68,7 @@ public partial class FightManager
         if (m_playerRole.m_curHp <= 0)
             _gameOver(false);
         else
-            App.eventDispatcher.DispatchEvent(EventConstDefine.FOODBOARD_WAIT_OVER);
+            GameEvents.BoardWaitOver.Raise();
     }
 
     private IEnumerator PlayRandomAni(Charater atk, Charater hurt, int foodCount, int mutly, float foodMutly, Action? callback)
@@ -65,16 +77,16 @@ public partial class FightManager
             ?? throw new InvalidOperationException($"'{atk.m_charater.Name}' has no {nameof(AniCallbackEvent)} on its root and cannot fight");
         var run = new AttackRun(this, atk, hurt, foodCount, mutly, foodMutly);
 
-        for (run.i = 0; run.i < foodCount; run.i++)
+        for (var i = 0; i < foodCount; i++)
         {
             var index = MathUtil.RangeByRandomSeed(0, playAni.Length);
-            relay.InitCallBack2(run.RegularImpact);
             // Never start the state the attacker is showing: the same move twice would read as one.
             if (atk.m_curShowAni == playAni[index])
                 index = (index + 1) % playAni.Length;
-            run.move = playAni[index];
-            atk.ShowAnimation(run.move);
-            PlaySwing(run.move);
+            var move = Move(playAni[index], i);
+            run.BeginRegular(relay, move);
+            atk.ShowAnimation(move.State);
+            PlaySwing(move);
             yield return Coroutine.WaitForSeconds(MathUtil.RangeByRandomSeed(3, 5) / 10f);
         }
 
@@ -82,11 +94,11 @@ public partial class FightManager
         {
             hurt.ShowAnimation(GameNames.AniStates.Idle);
             var index = MathUtil.RangeByRandomSeed(0, finishAni.Length);
-            relay.InitCallBack2(run.FinishImpact);
-            run.move = finishAni[index];
-            atk.ShowAnimation(run.move);
+            var move = Move(finishAni[index], foodCount);
+            run.BeginFinish(relay, move);
+            atk.ShowAnimation(move.State);
             atk.CostFood();
-            PlaySwing(run.move);
+            PlaySwing(move);
             yield return Coroutine.WaitForSeconds(finishAniTime[index]);
         }
 
@@ -98,13 +110,24 @@ public partial class FightManager
         callback?.Invoke();
     }
 
-    /// <summary>The camera rig's jolt of a finishing impact.</summary>
-    internal void JoltCamera() => _cameraRigAnimator?.Play(GameNames.AniStates.CameraHit, 0, 0f);
+    /// <summary>The camera rig's jolt of a finishing impact, and the camera's shake unless the player asked for less motion.</summary>
+    internal void JoltCamera()
+    {
+        _cameraRigAnimator?.Play(GameNames.AniStates.CameraHit, 0, 0f);
+        if (!MotionSettings.IsReduced)
+            CameraShake?.Kick();
+    }
 
-    private static void PlaySwing(string move) =>
-        SoundManager.PlaySound(IsKick(move) ? GameNames.Sounds.HitKick : GameNames.Sounds.HitPunch, false);
+    /// <summary>The arena camera's shake, added with the camera.</summary>
+    public CameraShake? CameraShake { get; private set; }
 
-    public static bool IsKick(string move) => move.Contains("kick", StringComparison.Ordinal);
+    private static void PlaySwing(AttackMove move) =>
+        SoundManager.PlaySound(move.Kind == MoveKind.Kick ? GameNames.Sounds.HitKick : GameNames.Sounds.HitPunch, false);
+
+    private static AttackMove Move(string state, int index) => new(state, KindOf(state), index);
+
+    /// <summary>Punch or kick, as the move table has it; a state that is no move of the table counts as a punch.</summary>
+    public static MoveKind KindOf(string move) => moveKinds.GetValueOrDefault(move, MoveKind.Punch);
 
     /// <summary>The reaction effect on the defender for the attacker's move.</summary>
     public static string GetHurtPath(string atkAni) => atkAni switch

@@ -24,6 +24,7 @@ public partial class FightManager
         m_curFightChapter = chapter;
         m_curFightLevel = 1;
         ReviveTimes = 0;
+        Stats.Begin();
 
         var hpLv = App.userData.HpLv;
         var damageLv = App.userData.DamageLv;
@@ -42,7 +43,7 @@ public partial class FightManager
                 Decimal(m_enemyRole!.m_allHp),
                 Decimal(m_enemyRole.Id),
             ]);
-            App.eventDispatcher.DispatchEvent(EventConstDefine.FOODBOARD_WAIT_OVER);
+            GameEvents.BoardWaitOver.Raise();
         }));
     }
 
@@ -52,13 +53,14 @@ public partial class FightManager
         if (ReviveTimes > 0 || m_enemyRole is null)
             return;
         m_playerRole.Revive();
+        Stats.Resume();
         m_playerRole.ShowAnimation(GameNames.AniStates.Idle);
         m_enemyRole.ShowAnimation(GameNames.AniStates.Idle);
         // "0" for the enemy's health leaves its bar as it is.
         UIManager.Instance.ShowView(PanelType.Fight, [Decimal(m_playerRole.m_allHp), "0", Decimal(m_enemyRole.Id)]);
         UIManager.Instance.HideView(PanelType.Settle);
-        App.eventDispatcher.DispatchEvent(EventConstDefine.FOODBOARD_WAIT_OVER);
-        App.eventDispatcher.DispatchEvent(EventConstDefine.UPDATE_BOSS_RESIST, m_enemyRole.Id);
+        GameEvents.BoardWaitOver.Raise();
+        GameEvents.BossResist.Raise(m_enemyRole.Id);
         ReviveTimes++;
     }
 
@@ -72,12 +74,13 @@ public partial class FightManager
         var player = m_playerRole.m_charater.Transform;
         player.KillTweens();
         m_3DCamera.Transform.KillTweens();
+        CameraShake?.Stop();
         m_playerRole.ShowAnimation(GameNames.AniStates.Idle);
         player.LocalScale = Vector3.One;
         player.LocalPosition = Vector3.Zero;
         // A finishing move cut off before its clip ended normal speed must not leave the game slowed.
         Time.TimeScale = 1f;
-        App.eventDispatcher.DispatchEvent(EventConstDefine.FOODBOARD_CLEAR);
+        GameEvents.BoardClear.Raise();
     }
 
     // The enemy of the current level has fallen: credit the level, then the next enemy or the win.
@@ -106,14 +109,14 @@ public partial class FightManager
         }, HealTimes);
 
         ReleaseEnemy();
-        App.eventDispatcher.DispatchEvent(EventConstDefine.HIDE_ENEMY_BLOOD);
+        GameEvents.HideEnemyBlood.Raise();
         CreateEnemy(next.Value.EnemyId);
         Walk(WalkOn, WalkOn, () => WhenEnemyReady(serial, () =>
         {
             m_playerRole.ShowAnimation(GameNames.AniStates.Idle);
-            App.eventDispatcher.DispatchEvent(EventConstDefine.FOODBOARD_WAIT_OVER);
-            App.eventDispatcher.DispatchEvent(EventConstDefine.INIT_ENEMY_BLOOD, m_enemyRole!.m_allHp);
-            App.eventDispatcher.DispatchEvent(EventConstDefine.UPDATE_BOSS_RESIST, m_enemyRole.Id);
+            GameEvents.BoardWaitOver.Raise();
+            GameEvents.InitEnemyBlood.Raise(m_enemyRole!.m_allHp);
+            GameEvents.BossResist.Raise(m_enemyRole.Id);
         }));
     }
 
@@ -131,6 +134,7 @@ public partial class FightManager
 
     private void _gameOver(bool isWin)
     {
+        Stats.Stop();
         var gold = 0;
         if (isWin)
         {

@@ -32,6 +32,9 @@ public partial class FightManager : Component
 
     public int ReviveTimes { get; set; }
 
+    /// <summary>What the player did in the chapter fight under way (the win panel shows it).</summary>
+    public ChapterFightStats Stats { get; } = new();
+
     /// <summary>Which fight the delayed steps being made now belong to.</summary>
     internal int FightSerial => _fightSerial;
 
@@ -40,6 +43,7 @@ public partial class FightManager : Component
         m_UICamera = FindCamera(GameNames.SceneObjects.UICamera);
         m_3DCamera = FindCamera(GameNames.SceneObjects.Camera3D);
         _cameraRigAnimator = m_3DCamera.Transform.Parent?.GameObject.GetComponent<Animator>();
+        CameraShake = m_3DCamera.GameObject.GetComponent<CameraShake>() ?? m_3DCamera.GameObject.AddComponent<CameraShake>();
         App.InitFightManager(this);
     }
 
@@ -90,7 +94,7 @@ public partial class FightManager : Component
             enemy.InitData(id);
             enemy.Name = record.Name;
             m_enemyRole = enemy;
-            App.eventDispatcher.DispatchEvent(EventConstDefine.UPDATE_ENEMY_NAME, id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            GameEvents.EnemyName.Raise(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         });
     }
 

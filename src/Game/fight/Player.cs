@@ -11,13 +11,13 @@ public class Player : Charater
     public override void OnHurt(int hurt, bool resistHurt)
     {
         base.OnHurt(hurt, resistHurt);
-        App.eventDispatcher.DispatchEvent(EventConstDefine.UPDATE_MY_BLOOD, hurt);
+        GameEvents.MyHurt.Raise(hurt);
     }
 
     // The event carries the amount asked for; the bar clamps itself.
     public override void AddHp(int addHp)
     {
         base.AddHp(addHp);
-        App.eventDispatcher.DispatchEvent(EventConstDefine.UPDATE_MY_BLOOD, -addHp);
+        GameEvents.MyHurt.Raise(-addHp);
     }
 }

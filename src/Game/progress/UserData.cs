@@ -27,7 +27,7 @@ public class UserData
         set
         {
             SecurePrefs.SetInt(UserDataDefine.KEY_GOLD, Math.Max(GOLD_FLOOR, value));
-            App.eventDispatcher?.DispatchEvent(EventConstDefine.UPDATE_GOLD);
+            GameEvents.GoldChanged.Raise();
         }
     }
 
@@ -37,7 +37,7 @@ public class UserData
         set
         {
             SecurePrefs.SetInt(UserDataDefine.KEY_DIAMOND, Math.Max(GOLD_FLOOR, value));
-            App.eventDispatcher?.DispatchEvent(EventConstDefine.UPDATE_DIAMOND);
+            GameEvents.DiamondChanged.Raise();
         }
     }
 
@@ -71,6 +71,17 @@ public class UserData
     {
         get => SecurePrefs.GetString(UserDataDefine.KEY_LAST_DRAW_OFFLINE, "0");
         set => SecurePrefs.SetString(UserDataDefine.KEY_LAST_DRAW_OFFLINE, value ?? "0");
+    }
+
+    /// <summary>True once <paramref name="guide"/> has been shown on this installation; a save from before the guides has shown none.</summary>
+    public bool HasShownGuide(FirstTimeGuide guide) => (SecurePrefs.GetInt(UserDataDefine.KEY_GUIDES_SHOWN, 0) & (int)guide) != 0;
+
+    /// <summary>Remembers that <paramref name="guide"/> has been shown, so it never shows again.</summary>
+    public void MarkGuideShown(FirstTimeGuide guide)
+    {
+        var shown = SecurePrefs.GetInt(UserDataDefine.KEY_GUIDES_SHOWN, 0);
+        if ((shown & (int)guide) == 0)
+            SecurePrefs.SetInt(UserDataDefine.KEY_GUIDES_SHOWN, shown | (int)guide);
     }
 
     /// <summary>Adds (or, negative, spends) gold; saturates, never below 0; raises UPDATE_GOLD.</summary>

@@ -8,4 +8,7 @@ public class UserDataDefine
     public static readonly string KEY_OFFLINE_LV = "kol";
     public static readonly string KEY_CUR_CHAPTER = "kcc";
     public static readonly string KEY_LAST_DRAW_OFFLINE = "kldo";
+
+    /// <summary>The first-time guides already shown (<see cref="FirstTimeGuide"/> flags); absent in saves from before them.</summary>
+    public static readonly string KEY_GUIDES_SHOWN = "kgs";
 }

@@ -6,7 +6,7 @@ using Engine;
 /// </summary>
 public class SDKManager : Component
 {
-    public const string SDK_CLASS = "com.brio.briosdk.SDKCenter";
+    public const string SDK_CLASS = GameNames.Sdk.Class;
 
     private static Action? m_videoAdRewardCallback;
     private static Action? m_videoAdFailCallback;
@@ -20,24 +20,24 @@ public class SDKManager : Component
         DesktopSDKCenter.RegisterIfMissing();
         if (s_holder is { IsDestroyed: false })
             return;
-        s_holder = new GameObject("SDKManager");
+        s_holder = new GameObject(GameNames.SceneObjects.SdkManager);
         s_holder.AddComponent<SDKManager>();
         s_holder.DontDestroyOnLoad();
         SocialSdk.Init();
-        new NativeObject(SDK_CLASS).CallStatic("Init");
+        new NativeObject(SDK_CLASS).CallStatic(GameNames.Sdk.Init);
     }
 
     public static void PlayAdVideo(string adString, Action success, Action fail)
     {
         var sdk = new NativeObject(SDK_CLASS);
-        if (!sdk.CallStatic<bool>("IsVideoReady", adString))
+        if (!sdk.CallStatic<bool>(GameNames.Sdk.IsVideoReady, adString))
         {
             Toast.Show("Ad not ready, please try later");
-            sdk.CallStatic("ReLoadVideo", adString);
+            sdk.CallStatic(GameNames.Sdk.ReLoadVideo, adString);
             return;
         }
 
-        sdk.CallStatic("PlayAdVideo", adString);
+        sdk.CallStatic(GameNames.Sdk.PlayAdVideo, adString);
         m_videoAdRewardCallback = success;
         m_videoAdFailCallback = fail;
     }
@@ -45,8 +45,8 @@ public class SDKManager : Component
     public static void RecordAnalysis(string key)
     {
         var sdk = new NativeObject(SDK_CLASS);
-        sdk.CallStatic("RecordAdjust", key, 0);
-        sdk.CallStatic("RecordAnalysis", key, 0);
+        sdk.CallStatic(GameNames.Sdk.RecordAdjust, key, 0);
+        sdk.CallStatic(GameNames.Sdk.RecordAnalysis, key, 0);
     }
 
     public void GainVideoAward() => m_videoAdRewardCallback?.Invoke();

@@ -128,28 +128,40 @@ public partial class FightView
         var role = isMy ? (Charater?)fight.m_playerRole : fight.m_enemyRole;
         if (role is null)
             return;
+        FloatDamage(fight.m_3DCamera, fight.m_UICamera, role.GetCharaterPosition(), hurt, isMy, resistHurt);
+    }
+
+    /// <summary>
+    /// Floats a damage number up from a fighter standing at <paramref name="fighter"/> in the arena
+    /// that <paramref name="arena"/> films, as a hit shows it: tilted and drifting left on the player,
+    /// right on the enemy, grey for a resisted hit on the enemy.
+    /// </summary>
+    public void FloatDamage(Camera arena, Camera ui, Vector3 fighter, int hurt, bool onPlayer, bool resisted)
+    {
+        if (m_hurtItem is null)
+            return;
         if (_initZeroPos.LengthSquared() < 1e-10f)
-            _initZeroPos = fight.m_UICamera.WorldToScreenPoint(Transform.Position);
+            _initZeroPos = ui.WorldToScreenPoint(Transform.Position);
 
         var copy = GameObject.Instantiate(m_hurtItem, Transform);
         var text = copy.GetComponentInChildren<Text>(includeInactive: true);
         if (text is not null)
         {
             text.Value = hurt.ToString(CultureInfo.InvariantCulture);
-            var resisted = resistHurt && !isMy;
-            text.Color = resisted ? ResistedText : HitText;
+            var grey = resisted && !onPlayer;
+            text.Color = grey ? ResistedText : HitText;
             text.Outline = true;
-            text.OutlineColor = resisted ? ResistedOutline : HitOutline;
+            text.OutlineColor = grey ? ResistedOutline : HitOutline;
         }
 
         copy.SetActive(true);
         var t = copy.Transform;
         t.LocalScale = Vector3.One;
-        var s = fight.m_3DCamera.WorldToScreenPoint(role.GetCharaterPosition());
+        var s = arena.WorldToScreenPoint(fighter);
         var p = new Vector3(s.X - _initZeroPos.X, s.Y - _initZeroPos.Y + NumberLift, 0f);
         t.LocalPosition = p;
         float side;
-        if (isMy)
+        if (onPlayer)
         {
             t.LocalEulerAngles = new Vector3(0f, 0f, NumberTilt);
             side = -NumberDrift;

@@ -6,7 +6,8 @@ using Engine;
 /// The fight screen ("FightPanel"): both health bars with their trailing white bars, floating damage
 /// and heal numbers, the chapter's level markers, the enemy's name, level, weaknesses and
 /// resistances, and the food board it hosts. It learns about the fight from <see cref="SetData"/> and
-/// the fight's events. Bars and numbers are FightView.Bars.cs; markers, name and tips FightView.Level.cs.
+/// the fight's events. Bars and numbers are FightView.Bars.cs; markers, name and tips FightView.Level.cs;
+/// the speed button FightView.Speed.cs; the combo words FightView.Combo.cs.
 /// </summary>
 public partial class FightView : ViewBase
 {
@@ -78,7 +79,7 @@ public partial class FightView : ViewBase
     {
         base.OnShow();
         _listeners ??= new Listeners(this);
-        _listeners.Register(App.eventDispatcher);
+        _listeners.Register();
         _onHideMyBloodShow();
         _onHideEnemyBloodShow();
         _onShowMyBlood();
@@ -87,14 +88,18 @@ public partial class FightView : ViewBase
         if (_shownEnemyId >= 0)
             _updateBossResist(_shownEnemyId);
         m_foodBoard?.OnShow();
-        App.eventDispatcher.DispatchEvent(EventConstDefine.FOODBOARD_INIT);
+        ShowSpeedButton();
+        ShowComboWords();
+        GameEvents.BoardInit.Raise();
     }
 
     public override void OnHide()
     {
         base.OnHide();
         m_foodBoard?.OnHide();
-        _listeners?.Unregister(App.eventDispatcher);
+        HideSpeedButton();
+        HideComboWords();
+        _listeners?.Unregister();
     }
 
     private void _onInitMyBloodShow(int hp)
@@ -118,6 +123,7 @@ public partial class FightView : ViewBase
     // The seven listeners, made once so that the same delegates are removed as were added.
     private sealed class Listeners
     {
+        private readonly FightView _view;
         private readonly Action<int> _initMy;
         private readonly Action<int> _initEnemy;
         private readonly Action _hideEnemy;
@@ -128,6 +134,7 @@ public partial class FightView : ViewBase
 
         public Listeners(FightView view)
         {
+            _view = view;
             _initMy = view._onInitMyBloodShow;
             _initEnemy = view._onInitEnemyBloodShow;
             _hideEnemy = view._onHideEnemyBloodShow;
@@ -137,26 +144,26 @@ public partial class FightView : ViewBase
             _bossResist = view._updateBossResist;
         }
 
-        public void Register(EventDispatcher events)
+        public void Register()
         {
-            events.Regist(EventConstDefine.INIT_MY_BLOOD, _initMy);
-            events.Regist(EventConstDefine.INIT_ENEMY_BLOOD, _initEnemy);
-            events.Regist(EventConstDefine.HIDE_ENEMY_BLOOD, _hideEnemy);
-            events.Regist(EventConstDefine.UPDATE_MY_BLOOD, _updateMy);
-            events.Regist(EventConstDefine.UPDATE_ENEMY_BLOOD, _updateEnemy);
-            events.Regist(EventConstDefine.UPDATE_ENEMY_NAME, _enemyName);
-            events.Regist(EventConstDefine.UPDATE_BOSS_RESIST, _bossResist);
+            GameEvents.InitMyBlood.Listen(_view, _initMy);
+            GameEvents.InitEnemyBlood.Listen(_view, _initEnemy);
+            GameEvents.HideEnemyBlood.Listen(_view, _hideEnemy);
+            GameEvents.MyHurt.Listen(_view, _updateMy);
+            GameEvents.EnemyHurt.Listen(_view, _updateEnemy);
+            GameEvents.EnemyName.Listen(_view, _enemyName);
+            GameEvents.BossResist.Listen(_view, _bossResist);
         }
 
-        public void Unregister(EventDispatcher events)
+        public void Unregister()
         {
-            events.UnRegist(EventConstDefine.INIT_MY_BLOOD, _initMy);
-            events.UnRegist(EventConstDefine.INIT_ENEMY_BLOOD, _initEnemy);
-            events.UnRegist(EventConstDefine.HIDE_ENEMY_BLOOD, _hideEnemy);
-            events.UnRegist(EventConstDefine.UPDATE_MY_BLOOD, _updateMy);
-            events.UnRegist(EventConstDefine.UPDATE_ENEMY_BLOOD, _updateEnemy);
-            events.UnRegist(EventConstDefine.UPDATE_ENEMY_NAME, _enemyName);
-            events.UnRegist(EventConstDefine.UPDATE_BOSS_RESIST, _bossResist);
+            GameEvents.InitMyBlood.Unlisten(_view, _initMy);
+            GameEvents.InitEnemyBlood.Unlisten(_view, _initEnemy);
+            GameEvents.HideEnemyBlood.Unlisten(_view, _hideEnemy);
+            GameEvents.MyHurt.Unlisten(_view, _updateMy);
+            GameEvents.EnemyHurt.Unlisten(_view, _updateEnemy);
+            GameEvents.EnemyName.Unlisten(_view, _enemyName);
+            GameEvents.BossResist.Unlisten(_view, _bossResist);
         }
     }
 }

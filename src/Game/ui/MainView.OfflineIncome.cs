@@ -5,7 +5,9 @@ using Engine;
 /// The arithmetic of offline income, kept apart from the view so that every odd stored value and
 /// every clock change has one answer. The stored collection time is Unix seconds as decimal text.
 /// A clock moved back, or a stored time later than now, never counts negative hours and never takes
-/// gold: such a time is re-based to now. Text that is not a number counts as never collected.
+/// gold, and the stored time is kept: hours are paid again only once the clock has passed it, so an
+/// hour is never paid twice (moving it back to now would pay the same hours again once the clock
+/// returns). Text that is not a number counts as never collected.
 /// </summary>
 internal static class OfflineIncome
 {
@@ -31,6 +33,9 @@ internal static class OfflineIncome
         return hours > long.MaxValue / ratePerHour ? long.MaxValue : ratePerHour * hours;
     }
 
-    /// <summary>True when <paramref name="last"/> is no usable start of the hour count and must be set to now.</summary>
-    public static bool NeedsRebase(long last, long now) => last <= 0 || last > now;
+    /// <summary>True when nothing usable is stored (never collected): the hour count starts now.</summary>
+    public static bool NeedsStart(long last) => last <= 0;
+
+    /// <summary>The collection time to store after collecting at <paramref name="now"/>: never earlier than the one stored.</summary>
+    public static long CollectedAt(long last, long now) => Math.Max(last, now);
 }

@@ -2,8 +2,10 @@ using System.Globalization;
 using Engine;
 
 /// <summary>
-/// The screen between fights: the three upgrades with their level, value and price, the offline
-/// income with its collect button, the current chapter's level markers and the fight button.
+/// The screen between fights: the three upgrades with their level, value, what the next level adds
+/// and its price, the offline income with its collect button, the current chapter's level markers and
+/// the fight button. A buy button whose price the gold does not cover is greyed with its price in
+/// red, and turns back the moment the gold covers it; a click on it still answers "Not Enough Coins".
 /// </summary>
 public partial class MainView : ViewBase
 {
@@ -11,6 +13,7 @@ public partial class MainView : ViewBase
     public const string NotEnoughCoinsText = "Not Enough Coins";
     private const string LevelPrefix = "LEVEL ";
     private const string PerHourSuffix = "/h";
+    private const string GainPrefix = "+";
 
     public Button m_hpBtn = null!;
     public Button m_atkBtn = null!;
@@ -26,11 +29,21 @@ public partial class MainView : ViewBase
     public Text m_lbHp = null!;
     public Text m_lbAtk = null!;
     public Text m_lbOffline = null!;
+    public Text m_lbHpNext = null!;
+    public Text m_lbAtkNext = null!;
+    public Text m_lbOfflineNext = null!;
+
+    /// <summary>The colour of a price the gold does not cover.</summary>
+    public Color m_priceTooHighColor = new(1f, 0.35f, 0.31f, 1f);
     public Text m_lvText = null!;
     public GameObject m_lvItem = null!;
     public Transform m_itemGroup = null!;
 
     private readonly List<GameObject> m_lvItemList = new();
+    private Action? _onGoldChanged;
+
+    // Each price label's own colour, for a price the gold covers.
+    private Color? _priceColor;
 
     /// <summary>True once any main view has been shown in this run (the start-up measurement waits for it).</summary>
     public static bool HasBeenShown { get; private set; }
@@ -45,6 +58,8 @@ public partial class MainView : ViewBase
         m_offlineBtn.OnClick.AddListener(ClickAddOffline);
         m_getOfflineBtn.OnClick.AddListener(ClickGetOffline);
         m_beginFight.OnClick.AddListener(ClickBeginFight);
+        _priceColor ??= m_lbHpCost.Color;
+        GameEvents.GoldChanged.Listen(this, _onGoldChanged ??= ShowAffordable);
         _onUpdateCost();
         _onUpdateChapter();
         if (App.userData.NewUser)
@@ -64,6 +79,8 @@ public partial class MainView : ViewBase
         m_offlineBtn.OnClick.RemoveListener(ClickAddOffline);
         m_getOfflineBtn.OnClick.RemoveListener(ClickGetOffline);
         m_beginFight.OnClick.RemoveListener(ClickBeginFight);
+        if (_onGoldChanged is not null)
+            GameEvents.GoldChanged.Unlisten(this, _onGoldChanged);
     }
 
     /// <summary>Writes the three upgrades and decides which of the two offline buttons is shown.</summary>
@@ -73,6 +90,16 @@ public partial class MainView : ViewBase
         ShowUpgrade(AtkUpgrade, "");
         ShowOfflineClaimState();
         ShowUpgrade(OfflineUpgrade, PerHourSuffix);
+        ShowAffordable();
+    }
+
+    /// <summary>Greys each buy button whose price is above the gold and reds its price; the others stay green.</summary>
+    public void ShowAffordable()
+    {
+        var gold = App.userData.Gold;
+        ShowAffordable(HpUpgrade, gold);
+        ShowAffordable(AtkUpgrade, gold);
+        ShowAffordable(OfflineUpgrade, gold);
     }
 
     /// <summary>Writes the chapter number and lays out one marker per level, bosses crowned.</summary>
@@ -132,16 +159,29 @@ public partial class MainView : ViewBase
     private void ShowUpgrade(Upgrade upgrade, string valueSuffix)
     {
         var level = upgrade.Level();
+        var current = upgrade.Row(level);
         upgrade.LevelLabel.Value = LevelPrefix + Decimal(level);
-        upgrade.ValueLabel.Value = (upgrade.Row(level) is { } current ? Decimal(current.Attri) : "?") + valueSuffix;
+        upgrade.ValueLabel.Value = (current is { } now ? Decimal(now.Attri) : "?") + valueSuffix;
         if (upgrade.Row(level + 1) is { } next)
         {
             upgrade.CostLabel.Value = Decimal(next.NeedCoins);
+            upgrade.NextLabel.Value = current is { } from ? GainText(next.Attri - from.Attri) + valueSuffix : "";
             return;
         }
 
         upgrade.CostLabel.Value = MaxLevelText;
+        upgrade.NextLabel.Value = "";
         upgrade.BuyButton.GameObject.SetActive(false);
+    }
+
+    /// <summary>What the next level adds: "+12" (a ladder that falls shows its loss, "-3").</summary>
+    public static string GainText(long gain) => gain >= 0 ? GainPrefix + Decimal(gain) : Decimal(gain);
+
+    private void ShowAffordable(Upgrade upgrade, int gold)
+    {
+        var unaffordable = upgrade.Row(upgrade.Level() + 1) is { } next && next.NeedCoins > gold;
+        Utils.UIUtils.SetImgGary(upgrade.BuyButton.GetComponent<Image>(), unaffordable);
+        upgrade.CostLabel.Color = unaffordable ? m_priceTooHighColor : _priceColor ?? upgrade.CostLabel.Color;
     }
 
     private void ClickAddHp() => AfterClick(_onClickAddHp);
@@ -168,15 +208,15 @@ public partial class MainView : ViewBase
 
     private Upgrade HpUpgrade => new(
         () => App.userData.HpLv, () => App.userData.AddHpLv(1), static level => Row(AttriHpData.GetDataByID(level)),
-        m_lbHpLv, m_lbHp, m_lbHpCost, m_hpBtn, () => App.fightManager.ShowAddHpAni(), GameNames.Analytics.UpHp);
+        m_lbHpLv, m_lbHp, m_lbHpNext, m_lbHpCost, m_hpBtn, () => App.fightManager.ShowAddHpAni(), GameNames.Analytics.UpHp);
 
     private Upgrade AtkUpgrade => new(
         () => App.userData.DamageLv, () => App.userData.AddDamageLv(1), static level => Row(AttriDamageData.GetDataByID(level)),
-        m_lbAtkLv, m_lbAtk, m_atkHpCost, m_atkBtn, () => App.fightManager.ShowAddAtkAni(), GameNames.Analytics.UpDamage);
+        m_lbAtkLv, m_lbAtk, m_lbAtkNext, m_atkHpCost, m_atkBtn, () => App.fightManager.ShowAddAtkAni(), GameNames.Analytics.UpDamage);
 
     private Upgrade OfflineUpgrade => new(
         () => App.userData.OffLineLv, () => App.userData.AddOffLineLv(1), OfflineRow,
-        m_lbOfflineLv, m_lbOffline, m_offlineHpCost, m_offlineBtn, () => App.fightManager.ShowAddOfflineAni(), GameNames.Analytics.UpOffline);
+        m_lbOfflineLv, m_lbOffline, m_lbOfflineNext, m_offlineHpCost, m_offlineBtn, () => App.fightManager.ShowAddOfflineAni(), GameNames.Analytics.UpOffline);
 
     private static UpgradeRow? OfflineRow(int level) => Row(AttriOfflineData.GetDataByID(level));
 
@@ -195,6 +235,7 @@ public partial class MainView : ViewBase
         Func<int, UpgradeRow?> Row,
         Text LevelLabel,
         Text ValueLabel,
+        Text NextLabel,
         Text CostLabel,
         Button BuyButton,
         Action Show,

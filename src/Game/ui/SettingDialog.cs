@@ -3,12 +3,14 @@ using Engine;
 using Utils;
 
 /// <summary>
-/// The one dialog: switches for sound effects and music (stored as 1 or 0 in the plain preference
-/// store, on when missing), the version, a close button and a home button that abandons a running fight.
+/// The one dialog: switches for sound effects, music and the board's idle hint (stored as 1 or 0 in
+/// the plain preference store, on when missing), the version, a close button and a home button that
+/// abandons a running fight. The game speed, "Reduce motion", the pause of a fight behind the dialog
+/// and the question before leaving a fight are SettingDialog.Pace.cs.
 /// </summary>
-public class SettingDialog : DialogBase
+public partial class SettingDialog : DialogBase
 {
-    public const string VersionText = "Ver 1.0.1";
+    public static readonly string VersionText = "Ver " + GameVersion.Number;
     private const int On = 1;
     private const int Off = 0;
     private static readonly Vector3 KnobOn = new(75f, 0f, 0f);
@@ -18,10 +20,12 @@ public class SettingDialog : DialogBase
     public Button m_homeBtn = null!;
     public Toggle m_soundToggle = null!;
     public Toggle m_musicToggle = null!;
+    public Toggle m_hintToggle = null!;
     public Text m_verText = null!;
 
     private Image? m_soundBtnImg;
     private Image? m_musicBtnImg;
+    private Image? m_hintBtnImg;
 
     public override Const.UILayer GetViewLayer() => Const.UILayer.NormalView;
 
@@ -29,6 +33,8 @@ public class SettingDialog : DialogBase
     {
         m_soundBtnImg = Knob(m_soundToggle);
         m_musicBtnImg = Knob(m_musicToggle);
+        m_hintBtnImg = Knob(m_hintToggle);
+        InitPace();
     }
 
     public override void OnShow()
@@ -43,8 +49,13 @@ public class SettingDialog : DialogBase
         m_soundToggle.SetIsOnWithoutNotify(soundOn);
         _musicChangeToogle(musicOn, true);
         _soundChangeToogle(soundOn, true);
+        var hintOn = Prefs.GetInt(Const.HINTS_PREFS, On) == On;
+        m_hintToggle.SetIsOnWithoutNotify(hintOn);
+        _hintChangeToogle(hintOn);
         m_soundToggle.OnValueChanged.AddListener(SoundChanged);
         m_musicToggle.OnValueChanged.AddListener(MusicChanged);
+        m_hintToggle.OnValueChanged.AddListener(HintChanged);
+        ShowPace();
     }
 
     public override void OnHide()
@@ -54,6 +65,8 @@ public class SettingDialog : DialogBase
         m_homeBtn.OnClick.RemoveListener(ClickHome);
         m_soundToggle.OnValueChanged.RemoveListener(SoundChanged);
         m_musicToggle.OnValueChanged.RemoveListener(MusicChanged);
+        m_hintToggle.OnValueChanged.RemoveListener(HintChanged);
+        HidePace();
     }
 
     public void _musicChangeToogle(bool isOn, bool isInit)
@@ -74,6 +87,13 @@ public class SettingDialog : DialogBase
         Prefs.SetInt(Const.SOUND_PREFS, isOn ? On : Off);
         if (!isOn && !isInit)
             SoundManager.StopAllSound();
+    }
+
+    /// <summary>Applies the hint switch: the board's idle hint reads the stored value when it next would show.</summary>
+    public void _hintChangeToogle(bool isOn)
+    {
+        ShowSwitch(m_hintToggle, m_hintBtnImg, isOn);
+        Prefs.SetInt(Const.HINTS_PREFS, isOn ? On : Off);
     }
 
     private static void ShowSwitch(Toggle toggle, Image? knob, bool isOn)
@@ -97,6 +117,12 @@ public class SettingDialog : DialogBase
         SoundManager.PlaySound(GameNames.Sounds.Click, false);
     }
 
+    private void HintChanged(bool isOn)
+    {
+        _hintChangeToogle(isOn);
+        SoundManager.PlaySound(GameNames.Sounds.Click, false);
+    }
+
     private void ClickClose()
     {
         SoundManager.PlaySound(GameNames.Sounds.Click, false);
@@ -106,8 +132,13 @@ public class SettingDialog : DialogBase
     private void ClickHome()
     {
         SoundManager.PlaySound(GameNames.Sounds.Click, false);
+        // A fight is left only once the player has said so; on the main screen HOME just closes.
         if (App.gameControl.m_isFighting)
-            App.gameControl.EndFight();
+        {
+            AskToLeave();
+            return;
+        }
+
         UIManager.Instance.HideDialog(PanelType.Setting);
     }
 
@@ -116,4 +147,7 @@ public class SettingDialog : DialogBase
 
     /// <summary>The knob images found in <see cref="OnInit"/> (tests read them).</summary>
     internal (Image? Sound, Image? Music) Knobs => (m_soundBtnImg, m_musicBtnImg);
+
+    /// <summary>The hint switch's knob found in <see cref="OnInit"/> (tests read it).</summary>
+    internal Image? HintKnob => m_hintBtnImg;
 }

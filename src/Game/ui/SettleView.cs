@@ -3,8 +3,9 @@ using Engine;
 
 /// <summary>
 /// The end of a chapter fight, shown in place of the fight view. A win shows the chapter's gold and
-/// offers it plain (touch to continue) or tripled after a rewarded video; a loss offers one revive by
-/// video per chapter fight, or the way back to the main screen.
+/// what the player did (best chain, damage dealt, blows landed, time), and offers the gold plain
+/// (touch to continue) or tripled after a rewarded video; a loss offers one revive by video per
+/// chapter fight, or the way back to the main screen.
 /// </summary>
 public class SettleView : ViewBase
 {
@@ -23,6 +24,10 @@ public class SettleView : ViewBase
     public Text m_suc_bonusText = null!;
     public Text m_fail_lvText = null!;
     public Text m_tips = null!;
+    public Text m_suc_bestChainText = null!;
+    public Text m_suc_damageText = null!;
+    public Text m_suc_blowsText = null!;
+    public Text m_suc_timeText = null!;
 
     public bool m_isWin;
     public int m_gold;
@@ -71,6 +76,7 @@ public class SettleView : ViewBase
             m_suc_goldText.Value = Decimal(m_gold);
             m_suc_bonusText.Value = BonusPrefix + Decimal((long)m_gold * VideoGoldFactor);
             m_tips.GameObject.SetActive(true);
+            ShowStats(App.fightManager.Stats);
             return;
         }
 
@@ -78,6 +84,26 @@ public class SettleView : ViewBase
         m_failRevive_btn.GameObject.SetActive(revives <= 0);
         m_failStart_btn.GameObject.SetActive(revives > 0);
         m_tips.GameObject.SetActive(revives <= 0);
+    }
+
+    private void ShowStats(ChapterFightStats stats)
+    {
+        m_suc_bestChainText.Value = CellsText(stats.BestChain);
+        m_suc_damageText.Value = stats.DamageDealt.ToString("N0", CultureInfo.InvariantCulture);
+        m_suc_blowsText.Value = Decimal(stats.BlowsLanded);
+        m_suc_timeText.Value = TimeText(stats.Seconds);
+    }
+
+    /// <summary>A chain's length: "1 cell", "8 cells".</summary>
+    public static string CellsText(int cells) => Decimal(cells) + (cells == 1 ? " cell" : " cells");
+
+    /// <summary>Whole seconds as "m:ss", or "h:mm:ss" from an hour on.</summary>
+    public static string TimeText(double seconds)
+    {
+        var span = TimeSpan.FromSeconds(Math.Floor(Math.Max(0d, seconds)));
+        return span.TotalHours >= 1d
+            ? ((int)span.TotalHours).ToString(CultureInfo.InvariantCulture) + span.ToString(@"\:mm\:ss", CultureInfo.InvariantCulture)
+            : span.Minutes.ToString(CultureInfo.InvariantCulture) + span.ToString(@"\:ss", CultureInfo.InvariantCulture);
     }
 
     /// <summary>The tripled-gold video; its reward pays once, and only while this settlement is still on screen.</summary>

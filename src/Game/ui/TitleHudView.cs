@@ -14,8 +14,8 @@ public class TitleHudView : ViewBase
     {
         base.OnShow();
         m_settingBtn.OnClick.AddListener(ClickSetting);
-        App.eventDispatcher.Regist(EventConstDefine.UPDATE_DIAMOND, _onUpdateDiamond);
-        App.eventDispatcher.Regist(EventConstDefine.UPDATE_GOLD, _onUpdateGold);
+        GameEvents.DiamondChanged.Listen(this, _onUpdateDiamond);
+        GameEvents.GoldChanged.Listen(this, _onUpdateGold);
         _onUpdateDiamond();
         _onUpdateGold();
     }
@@ -25,8 +25,8 @@ public class TitleHudView : ViewBase
         base.OnHide();
         // The settings button's listener goes too, so a later show adds it exactly once.
         m_settingBtn.OnClick.RemoveListener(ClickSetting);
-        App.eventDispatcher.UnRegist(EventConstDefine.UPDATE_DIAMOND, _onUpdateDiamond);
-        App.eventDispatcher.UnRegist(EventConstDefine.UPDATE_GOLD, _onUpdateGold);
+        GameEvents.DiamondChanged.Unlisten(this, _onUpdateDiamond);
+        GameEvents.GoldChanged.Unlisten(this, _onUpdateGold);
     }
 
     public void _onUpdateDiamond() => m_lbDiamond.Value = App.userData.Diamond.ToString(CultureInfo.InvariantCulture);

@@ -5,7 +5,7 @@ using Engine;
 /// <summary>Short messages that rise and vanish; idle toast panels are reused, the oldest first.</summary>
 public class Toast
 {
-    private const string ToastPanel = "Assets/UI/UIPanel/ToastPanel.prefab";
+    private const string ToastPanel = GameNames.Addresses.ToastPanel;
     private const float RiseHeight = 60f;
     private const float RiseSeconds = 1f;
 

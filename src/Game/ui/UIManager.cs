@@ -10,8 +10,6 @@ public class UIManager
 {
     public static readonly Vector3 moveFarAwayPos = new(9999, 9999, 9999);
 
-    private const string PanelFolder = "Assets/UI/UIPanel/";
-    private const string PanelSuffix = ".prefab";
     private static readonly Vector3 ShownPos = new(1, 1, 1);
 
     private static UIManager? m_Instance;
@@ -44,10 +42,10 @@ public class UIManager
 
     public void Init()
     {
-        m_Game = FindNode("Canvas/Game");
-        m_View = FindNode("Canvas/View");
-        m_Dialog = FindNode("Canvas/Dialog");
-        m_Toast = FindNode("Canvas/Toast");
+        m_Game = FindNode(GameNames.SceneObjects.CanvasGame);
+        m_View = FindNode(GameNames.SceneObjects.CanvasView);
+        m_Dialog = FindNode(GameNames.SceneObjects.CanvasDialog);
+        m_Toast = FindNode(GameNames.SceneObjects.CanvasToast);
         m_viewDic = new Dictionary<string, GameObject>();
         m_DialogDic = new Dictionary<string, GameObject>();
         var canvas = m_View.Parent!.GameObject;
@@ -90,7 +88,7 @@ public class UIManager
 
     private IEnumerator CreateView(string name, string[]? data)
     {
-        var handle = Assets.Instantiate(PanelFolder + name + PanelSuffix, m_View);
+        var handle = Assets.Instantiate(GameNames.Addresses.Panel(name), m_View);
         yield return handle;
         var panel = handle.Result!;
         var view = panel.GetComponent<ViewBase>()!;
@@ -114,7 +112,7 @@ public class UIManager
 
     private IEnumerator CreateDialog(string name, string[]? data)
     {
-        var handle = Assets.Instantiate(PanelFolder + name + PanelSuffix, m_Dialog);
+        var handle = Assets.Instantiate(GameNames.Addresses.Panel(name), m_Dialog);
         yield return handle;
         var panel = handle.Result!;
         var dialog = panel.GetComponent<DialogBase>()!;

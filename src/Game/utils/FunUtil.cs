@@ -8,38 +8,38 @@ public class FunUtil
 {
     private static readonly List<ParticleSystem> ParticleBuffer = new();
 
-    public static string GetRolePathByName(string name) => Const.RolePath + name + ".prefab";
+    public static string GetRolePathByName(string name) => Const.RolePath + name + GameNames.Suffixes.Prefab;
 
-    public static string GetScenePathByName(string name) => Const.ScenePrefabPath + name + ".prefab";
+    public static string GetScenePathByName(string name) => Const.ScenePrefabPath + name + GameNames.Suffixes.Prefab;
 
-    public static string GetEffectPathByName(string name) => Const.EffectPath + name + ".prefab";
+    public static string GetEffectPathByName(string name) => Const.EffectPath + name + GameNames.Suffixes.Prefab;
 
-    public static string GetSoundPathByName(string name) => Const.SoundPath + name + ".wav";
+    public static string GetSoundPathByName(string name) => Const.SoundPath + name + GameNames.Suffixes.Sound;
 
     public static string GetFoodIcon(int id)
     {
         switch (id)
         {
             case 0:
-                return "icon_wall";
+                return GameNames.Icons.Wall;
             case 1:
-                return "icon_fudge1";
+                return GameNames.Icons.Fudge1;
             case 2:
-                return "icon_fudge2";
+                return GameNames.Icons.Fudge2;
             case 3:
-                return "icon_fudge3";
+                return GameNames.Icons.Fudge3;
             case 4:
-                return "icon_food1";
+                return GameNames.Icons.Food1;
             case 5:
-                return "icon_food2";
+                return GameNames.Icons.Food2;
             case 6:
-                return "icon_food3";
+                return GameNames.Icons.Food3;
             case 7:
-                return "icon_food4";
+                return GameNames.Icons.Food4;
             case 8:
-                return "icon_food5";
+                return GameNames.Icons.Food5;
             case 999:
-                return "icon_mutly";
+                return GameNames.Icons.Mutly;
             default:
                 Log.Error("未识别的食物ID" + id);
                 return "";

@@ -91,7 +91,7 @@ public class PoolManager : Component
     }
 
     /// <summary>Instances every pool has made so far (the autoplayer's leak check).</summary>
-    internal static int InstancesMade
+    public static int InstancesMade
     {
         get
         {
@@ -103,7 +103,7 @@ public class PoolManager : Component
     }
 
     /// <summary>Scene objects under the pools' holder: the instances waiting to be handed out again.</summary>
-    internal static int ObjectsResting => root.IsAlive() ? EngineCounters.ObjectsUnder(root!.Transform) : 0;
+    public static int ObjectsResting => root.IsAlive() ? EngineCounters.ObjectsUnder(root!.Transform) : 0;
 
     protected override void OnDestroy()
     {

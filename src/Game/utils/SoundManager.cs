@@ -19,6 +19,9 @@ public class SoundManager
 
     public static bool IsEffectMute => is_effect_mute;
 
+    /// <summary>True once <see cref="Init"/> has run (a bare board or the editor plays without it).</summary>
+    public static bool IsReady => m_sounds is not null;
+
     public static void Init()
     {
         sound_play_object = new GameObject("sound_play_object");

@@ -61,7 +61,7 @@ public class Timer : Component
     }
 
     /// <summary>Timers set and not yet fired out or cleared.</summary>
-    internal static int Count => _components.Count;
+    public static int Count => _components.Count;
 
     public static TimerComponent? GetTimer(int tag)
     {

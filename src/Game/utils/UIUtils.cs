@@ -9,11 +9,11 @@ public class UIUtils
     private static Material? m_darkMaterial;
     private static Material? m_outlightMaterial;
 
-    public static Material? GaryMaterial => Fetch(ref m_garyMaterial, "Assets/Model/Matetial/SpriteGray.mat");
+    public static Material? GaryMaterial => Fetch(ref m_garyMaterial, GameNames.Addresses.GrayMaterial);
 
-    public static Material? DarkMaterial => Fetch(ref m_darkMaterial, "Assets/Model/Matetial/SpriteDark.mat");
+    public static Material? DarkMaterial => Fetch(ref m_darkMaterial, GameNames.Addresses.DarkMaterial);
 
-    public static Material? OutlightMaterial => Fetch(ref m_outlightMaterial, "Assets/Model/Matetial/OutLighting.mat");
+    public static Material? OutlightMaterial => Fetch(ref m_outlightMaterial, GameNames.Addresses.GlowMaterial);
 
     public static void SetImgGary(Image? img, bool isGary)
     {
@@ -40,8 +40,8 @@ public class UIUtils
         }
 
         var glow = OutlightMaterial;
-        glow?.SetColor("_OutlightingColor", new Color(1f, 1f, 1f, 1f));
-        glow?.SetFloat("_OutlightingIntensity", 0.6f);
+        glow?.SetColor(SpriteShaders.OutlightingColor, new Color(1f, 1f, 1f, 1f));
+        glow?.SetFloat(SpriteShaders.OutlightingIntensity, 0.6f);
         img!.Material = glow;
     }
 

@@ -70,6 +70,39 @@ public sealed class LayoutAndDrawOrderTests : UITestBase
     }
 
     [Fact]
+    public void A_group_that_fits_text_widths_keeps_a_picture_right_beside_its_label_as_the_text_changes()
+    {
+        var previous = Text.TextMeasurer;
+        Text.TextMeasurer = (value, size, _) => value.Length * size * 0.5f;
+        try
+        {
+            var group = Node("bonus", Vector2.Zero, new Vector2(300, 60)).AddComponent<HorizontalLayoutGroup>();
+            group.FitTextWidth = true;
+            group.Spacing = 6f;
+            group.ChildAlignment = UIAlignment.MiddleCenter;
+            var label = Node("text", group.Transform, Vector2.Zero, new Vector2(200, 40)).AddComponent<Text>();
+            label.FontSize = 20f;
+            var coin = Node("coin", group.Transform, Vector2.Zero, new Vector2(40, 40));
+
+            foreach (var value in new[] { "x45", "x19500" })
+            {
+                label.Value = value;
+                Step();
+                var width = value.Length * 10f;
+                Assert.Equal(width, UIRect.Of(label.GameObject).Width);
+                // The row is label, gap, coin, centred: the coin's left edge is the gap after the label's right edge.
+                var labelRight = label.Transform.LocalPosition.X + (width / 2f);
+                Assert.Equal(labelRight + 6f, coin.Transform.LocalPosition.X - 20f, 3);
+                Assert.Equal(0f, (label.Transform.LocalPosition.X - (width / 2f)) + (coin.Transform.LocalPosition.X + 20f), 3);
+            }
+        }
+        finally
+        {
+            Text.TextMeasurer = previous;
+        }
+    }
+
+    [Fact]
     public void The_draw_walk_is_depth_first_in_sibling_order_and_skips_what_is_off()
     {
         var a = Node("a", Vector2.Zero, Vector2.One);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine;
+using FoodBrawl.Dev.Bot;
 using Game.Tests.core;
 
 namespace Game.Tests.bot;
@@ -27,6 +28,8 @@ public sealed class AutoPlayerRunTests : RealContentTestBase
         Assert.Equal(Chapters, bot.Journal.Wins);
         Assert.Equal(Chapters + 1, App.userData.CurChapter);
         Assert.True(bot.ChainsDrawn >= 4, $"{bot.ChainsDrawn} chains");
+        // It played past everything a new player is shown: the hand, and the captions it tapped away.
+        Assert.All(Enum.GetValues<FirstTimeGuide>(), guide => Assert.True(App.userData.HasShownGuide(guide), guide.ToString()));
         var events = AnalyticsEvents();
         Assert.Contains("Chapter_1", events);
         Assert.Contains("Chapter_2", events);
@@ -36,6 +39,22 @@ public sealed class AutoPlayerRunTests : RealContentTestBase
         // The first chapter is fought at the starting levels; its gold buys upgrades before the second.
         Assert.Equal((1, 1), (fights[0].HpLv, fights[0].AtkLv));
         Assert.True(fights.Last().HpLv + fights.Last().AtkLv > 2);
+    }
+
+    [Fact]
+    public void A_casual_player_who_watches_no_video_takes_the_plain_gold_and_never_revives()
+    {
+        var bot = StartGame(3, new BotSettings(1, 3) { Player = BotPlayer.Casual, WatchVideos = false });
+        RunUntilFinished(bot);
+
+        Assert.True(bot.Outcome!.Succeeded, bot.Outcome.Reason);
+        var fights = File.ReadAllLines(Path.Combine(_dataDir, BotJournal.FileName)).Select(l => JsonSerializer.Deserialize<BotJournal.FightLine>(l)!).ToList();
+        Assert.All(fights, f => Assert.False(f.Revived));
+        Assert.DoesNotContain(GameNames.Analytics.Revive, AnalyticsEvents());
+        // The won chapter paid its levels, its drops and the settlement's plain gold, not three times that.
+        var won = fights.Single(f => f.Won);
+        var levels = Enumerable.Range(1, LevelData.GetChapterAllLevelCount(1)).Select(l => LevelData.GetDataByChapterAndLevel(1, l)!.Value).ToList();
+        Assert.Equal((2 * levels.Sum(l => l.CrossReward)) + levels.Sum(l => EnemyData.GetDataByID(l.EnemyId).DropReward), won.GoldEarned);
     }
 
     [Fact]

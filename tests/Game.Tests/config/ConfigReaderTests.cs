@@ -94,6 +94,21 @@ public sealed class ConfigReaderTests : IDisposable
         { "Level", "[{\"Chapter\":1,\"Level\":1},{\"Chapter\":1,\"Level\":2},{\"Chapter\":1,\"Level\":1}]", 2, "Level", "already has level 1" },
     };
 
+    // A bad word broken over two lines, a raw line break in a string, a list text whose content holds a
+    // line break: each reason is one line, naming the config first, the breaks shown as escapes.
+    [Theory]
+    [InlineData("Level", "[\n  nul\nl\n]", "config \"Level\": not valid JSON (line 2, byte 6): 'nul\\nl\\n]' is an invalid JSON literal. Expected the literal 'null'.")]
+    [InlineData("Map", "[{\"Id\": 1, \"MapSet\": \"[1,\n2\"}]", "config \"Map\": not valid JSON (line 1, byte 26):")]
+    [InlineData("Enemy", "[{\"Id\":1,\"Name\":\"a\",\"Prefab\":\"p\",\"Hp\":1,\"Damage\":1,\"AttriRate\":1,\"LevelZoom\":\"[1,\\n\\tx]\",\"FightBackBuff\":\"[]\",\"SpecialType\":\"[]\",\"IsBoss\":0}]", "config \"Enemy\", row 0, field \"LevelZoom\": \"[1,\\n\\tx]\" is not")]
+    public void A_reason_is_one_line_that_names_the_config_first_whatever_the_text_quotes(string asset, string text, string starts)
+    {
+        var e = Assert.Throws<ConfigException>(() => ConfigReader.ReadConfig(asset, text));
+        Assert.DoesNotContain('\n', e.Message);
+        Assert.DoesNotContain('\t', e.Message);
+        Assert.StartsWith(starts, e.Message);
+        Assert.DoesNotContain("LineNumber", e.Message); // the reader's own 0-based position is left out
+    }
+
     [Theory]
     [MemberData(nameof(BrokenTexts))]
     public void BrokenText_FailsNamingAssetRowAndField(string asset, string text, int row, string? field, string words)

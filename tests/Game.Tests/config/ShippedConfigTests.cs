@@ -32,7 +32,7 @@ public sealed class ShippedConfigTests : IDisposable
     public void Chapters_AreNumberedFromOne_EachEndsWithItsOnlyBoss()
     {
         var chapters = Chapters();
-        Assert.True(chapters.Count >= 10, $"{chapters.Count} chapters");
+        Assert.True(chapters.Count >= 20, $"{chapters.Count} chapters");
         Assert.Equal(LevelData.maxLevel, chapters.Sum(c => LevelData.GetChapterAllLevelCount(c)));
         foreach (var chapter in chapters)
         {
@@ -67,7 +67,7 @@ public sealed class ShippedConfigTests : IDisposable
     public void Maps_Hold36CellIds_TopRowOpen_NoSealedRegion()
     {
         var ids = RowIds("Map.json", "Id");
-        Assert.True(ids.Count >= 20, $"{ids.Count} maps");
+        Assert.True(ids.Count >= 40, $"{ids.Count} maps");
         Assert.Equal(ids.Count, ids.Distinct().Count());
         var layouts = new HashSet<string>();
         foreach (var id in ids)

@@ -40,7 +40,7 @@ public sealed class RosterTests
     }
 
     [Theory]
-    [InlineData("regulars/0/look/hair", "\"braids\"", "regulars[0] (enemy_gus): field 'look.hair' 'braids' is not one of")]
+    [InlineData("regulars/0/look/hair", "\"beehive\"", "regulars[0] (enemy_gus): field 'look.hair' 'beehive' is not one of")]
     [InlineData("regulars/1/look/wear/0", "\"jetpack\"", "regulars[1] (enemy_pete): field 'look.wear[0]' 'jetpack' is not one of")]
     [InlineData("regulars/2/look/colors/top", "\"teal\"", "regulars[2] (enemy_nora): field 'look.colors.top' 'teal' is not a colour")]
     [InlineData("bosses/0/look/build/size", "7", "bosses[0] (boss_bertha): field 'look.build.size' must lie between")]

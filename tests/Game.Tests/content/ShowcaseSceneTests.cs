@@ -1,5 +1,5 @@
 using Engine;
-using Content.Showcase;
+using FoodBrawl.Dev.Showcase;
 
 namespace Game.Tests.Content;
 
@@ -63,13 +63,22 @@ public sealed class ShowcaseSceneTests : ContentTestBase
         var enemy = Watch(view.m_bloodTextEnemy!);
         var player = Watch(view.m_bloodTextMy!);
 
-        // Step until both are back to full: the round is over.
+        // Step until both are back to full: the round is over. The bars and numbers are the fight view's
+        // own: its white bar trails the health bar after a blow, and its number template floats up.
+        var trailed = false;
+        var numbers = 0;
+        var number = view.m_hurtItem!.Name + "(Clone)";
         for (var frame = 0; frame < 60 * 40 && !(enemy.Refilled && player.Refilled); frame++)
         {
             Step();
             enemy.Look();
             player.Look();
+            trailed |= view.m_bloodEnemyWhite!.Rect.Width > view.m_bloodEnemy!.Rect.Width + 1f;
+            numbers = Math.Max(numbers, Enumerable.Range(0, view.Transform.ChildCount).Count(i => view.Transform.GetChild(i).GameObject.Name == number));
         }
+
+        Assert.True(trailed, "the white bar never trailed the enemy's health bar");
+        Assert.True(numbers > 0, "no damage number floated");
 
         Assert.True(enemy.Refilled && player.Refilled, "the round never ended");
         Assert.Equal(PlayerBlows, enemy.Drops);

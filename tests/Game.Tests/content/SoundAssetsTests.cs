@@ -13,11 +13,23 @@ public sealed class SoundAssetsTests
 
     private static readonly string[] MusicNames = ["TestMusic", "BossTheme"];
 
+    // The board's sounds answer a touch: each must be heard from its first milliseconds.
+    private static readonly string[] BoardNames =
+    [
+        .. GameNames.Sounds.LinkTicks, GameNames.Sounds.LinkBack, .. GameNames.Sounds.ReleaseWhooshes, GameNames.Sounds.MutlyMade,
+        GameNames.Sounds.MutlyTaken, .. GameNames.Sounds.FudgeCracks, GameNames.Sounds.BoardShuffle,
+    ];
+
     private static readonly string[] EffectNames =
     [
         "Click", "GameWon", "HitKick", "HitPunch", "PunchHurt1", "PunchHurt2", "PunchHurt3", "KillConfirm",
         "CoinsClaimed", "UpgradeHealth", "UpgradeDamage", "UpgradeCoins", "Foot-001", "Foot-002", "Foot-003",
+        .. BoardNames,
     ];
+
+    private const double BoardOnsetSeconds = 0.005;
+
+    public static TheoryData<string> BoardSounds => [.. BoardNames];
 
     public static TheoryData<string> AllClips => [.. MusicNames, .. EffectNames];
 
@@ -55,6 +67,44 @@ public sealed class SoundAssetsTests
         Assert.InRange(wav.Seconds, 0.08, 2.5);
         Assert.True(Math.Abs(samples[0]) < 0.01, $"{name} starts on a step ({samples[0]:F3})");
         Assert.True(Math.Abs(samples[^1]) < 0.01, $"{name} ends on a step ({samples[^1]:F3})");
+    }
+
+    [Theory]
+    [MemberData(nameof(BoardSounds))]
+    public void Board_sound_is_heard_from_its_first_milliseconds(string name)
+    {
+        double[] samples = WavFile.Read(PathOf(name)).FirstChannel();
+        double peak = samples.Max(Math.Abs);
+        int onset = Array.FindIndex(samples, s => Math.Abs(s) >= 0.1 * peak);
+        Assert.InRange(onset / (double)SampleRate, 0.0, BoardOnsetSeconds);
+    }
+
+    [Fact]
+    public void Link_ticks_climb_in_pitch_step_by_step()
+    {
+        double[] pitches = GameNames.Sounds.LinkTicks.Select(n => ZeroCrossingsPerSecond(WavFile.Read(PathOf(n)).FirstChannel())).ToArray();
+        for (int i = 1; i < pitches.Length; i++)
+        {
+            Assert.True(pitches[i] > pitches[i - 1] * 1.05, $"{GameNames.Sounds.LinkTicks[i]} is not above the one before ({pitches[i]:F0} / {pitches[i - 1]:F0})");
+        }
+
+        Assert.True(ZeroCrossingsPerSecond(WavFile.Read(PathOf(GameNames.Sounds.LinkBack)).FirstChannel()) < pitches[0]);
+    }
+
+    // Over the loud part of a tick, where the tone carries it.
+    private static double ZeroCrossingsPerSecond(double[] samples)
+    {
+        int n = Math.Min(samples.Length, (int)(0.03 * SampleRate));
+        int crossings = 0;
+        for (int i = 1; i < n; i++)
+        {
+            if ((samples[i - 1] < 0) != (samples[i] < 0))
+            {
+                crossings++;
+            }
+        }
+
+        return crossings * SampleRate / 2.0 / n;
     }
 
     [Theory]

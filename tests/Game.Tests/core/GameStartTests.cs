@@ -43,12 +43,15 @@ public sealed class GameStartTests : FightSceneTestBase
     }
 
     [Fact]
-    public void The_game_scene_holds_the_layers_in_one_place_both_cameras_and_the_rig()
+    public void The_game_scene_holds_the_layers_in_one_place_toasts_above_the_chapter_row_both_cameras_and_the_rig()
     {
         StartGame();
 
         var layers = new[] { "Canvas/Game", "Canvas/View", "Canvas/Dialog", "Canvas/Toast" }.Select(p => GameObject.Find(p)!.Transform).ToArray();
-        Assert.All(layers, l => Assert.Equal(layers[0].LocalPosition, l.LocalPosition));
+        Assert.All(layers[..3], l => Assert.Equal(layers[0].LocalPosition, l.LocalPosition));
+        // A toast (92 high, rising 60) starts clear of the main screen's chapter row, whose top is at 760.
+        Assert.Equal(360f, layers[3].LocalPosition.X);
+        Assert.InRange(layers[3].LocalPosition.Y - 46f, 761f, 1000f);
         Assert.All(layers, l => Assert.Equal(System.Numerics.Vector3.One, l.LocalScale));
         Assert.True(GameObject.Find("UICamera")!.GetComponent<Camera>()!.IsUICamera);
         var camera = GameObject.Find("3DCameraNode/3DCamera")!;

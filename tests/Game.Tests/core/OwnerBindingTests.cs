@@ -42,6 +42,23 @@ public sealed class OwnerBindingTests : GameTestBase
     }
 
     [Fact]
+    public void A_typed_listener_goes_with_the_owner_it_was_given_even_as_a_lambda()
+    {
+        var owner = new GameObject("owner").AddComponent<GoldPanel>();
+        var owned = 0;
+        var free = 0;
+        GameEvents.EnemyHurt.Listen(owner, (hurt, _) => owned += hurt);
+        GameEvents.EnemyHurt.Listen(null, (hurt, _) => free += hurt);
+        GameEvents.EnemyHurt.Raise(5, false);
+
+        owner.GameObject.Destroy();
+        Step();
+        GameEvents.EnemyHurt.Raise(7, true);
+
+        Assert.Equal((5, 12), (owned, free));
+    }
+
+    [Fact]
     public void A_destroyed_components_timers_are_cleared_and_others_keep_running()
     {
         var owner = new GameObject("owner").AddComponent<GoldPanel>();

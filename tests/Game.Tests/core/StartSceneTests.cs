@@ -64,6 +64,7 @@ public sealed class StartSceneTests : RealContentTestBase
     public static TheoryData<string, string, string> Breakages => new()
     {
         { "a config text that does not parse", "Level", "config \"Level\", row 0, field \"Level\"" },
+        { "a config text that is no JSON, its bad word broken over two lines", "Enemy", "config \"Enemy\": not valid JSON (line 2, byte 4): 'tru\\ne]' is an invalid JSON literal" },
         { "config texts that parse but fail the checks", "Map", "config \"Map\", row 0, field \"MapSet\"" },
         { "an asset that fails to load", "Material", "Assets/Model/Matetial/SpriteGray.mat" },
         { "a game start that fails", "Player", "the game could not start" },
@@ -84,6 +85,7 @@ public sealed class StartSceneTests : RealContentTestBase
             Step();
 
         Assert.Contains(named, StartupError.Reason);
+        Assert.DoesNotContain('\n', StartupError.Reason!); // one line, as the log and stderr give it too
         var screen = GameObject.Find(GameNames.SceneObjects.Canvas)!.GetComponent<StartupErrorScreen>()!;
         Step();
         Assert.Contains(named, screen.m_reasonText.Value);
@@ -113,6 +115,9 @@ public sealed class StartSceneTests : RealContentTestBase
         {
             case "Level":
                 AssetCatalog.RegisterText("Assets/Configs/Level.json", () => """[{"Chapter": 1, "Level": "one"}]""", GameNames.Labels.Configs);
+                break;
+            case "Enemy":
+                AssetCatalog.RegisterText("Assets/Configs/Enemy.json", () => "[\ntru\ne]", GameNames.Labels.Configs);
                 break;
             case "Map":
                 AssetCatalog.RegisterText("Assets/Configs/Map.json", () => """[{"Id": 1, "MapSet": "[4,5,6]"}]""", GameNames.Labels.Configs);

@@ -124,6 +124,21 @@ public sealed class AttackSequenceTests : FightSceneTestBase
     public void The_death_matches_the_blow(string move, string death) =>
         Assert.Equal(death, AttackRun.DeathStateFor(Fight.deadAni, move));
 
+    [Theory]
+    [InlineData("fist_1", MoveKind.Punch)]
+    [InlineData("fist_2", MoveKind.Punch)]
+    [InlineData("kick_1", MoveKind.Kick)]
+    [InlineData("kick_2", MoveKind.Kick)]
+    [InlineData("kick_3", MoveKind.Kick)]
+    [InlineData("kick_4", MoveKind.Kick)]
+    [InlineData("hit_kick", MoveKind.Punch)] // a reaction, no move of the table, whatever its name holds
+    public void Punch_or_kick_comes_from_the_move_table(string move, MoveKind kind) =>
+        Assert.Equal(kind, FightManager.KindOf(move));
+
+    [Fact]
+    public void Every_move_of_the_fights_tables_has_its_kind() =>
+        Assert.All(Fight.playAni.Concat(Fight.finishAni), move => Assert.True(FightManager.moveKinds.ContainsKey(move), move));
+
     [Fact]
     public void A_player_beaten_by_the_last_counter_move_falls_without_coins_and_the_loss_is_shown_a_second_later()
     {

@@ -175,6 +175,47 @@ public sealed class FightFlowTests : FightSceneTestBase
     }
 
     [Fact]
+    public void The_chapters_stats_count_the_players_chains_blows_and_damage_and_the_time_spent_fighting_across_a_revive()
+    {
+        App.userData.CurChapter = 3; // a one-level chapter
+        BeginFight();
+        var stats = Fight.Stats;
+
+        Exchange(5, PlainFood); // five blows of 10
+        Exchange(3, StrongFood); // three of 15, and the enemy's answers count for nothing
+        Assert.Equal((5, 8, 95L), (stats.BestChain, stats.BlowsLanded, stats.DamageDealt));
+
+        // A loss (after two more blows of 10) stops the clock; the settlement's wait does not count; the
+        // revive takes it up again.
+        TheEnemy.m_curHp = 60;
+        LoseExchange();
+        Assert.Equal((10, 115L), (stats.BlowsLanded, stats.DamageDealt));
+        var atLoss = stats.Seconds;
+        StepSeconds(10f);
+        Assert.Equal(atLoss, stats.Seconds, 3);
+        Fight.ReviveBeginFight();
+        var revivedAt = Time.UnscaledTime;
+        StepSeconds(1f);
+        Assert.Equal(atLoss + 1f, stats.Seconds, 1);
+
+        // The winning chain: a multiplier of 3 on two cells, one blow of 10 and a finisher of 30.
+        TheEnemy.m_curHp = 40;
+        Fight.FoodInput(2, PlainFood, 3);
+        StepUntil(() => CallsOf(PanelType.Settle).Count(c => c == "OnShow") == 2, 8, "the win");
+        Assert.Equal((5, 12, 155L), (stats.BestChain, stats.BlowsLanded, stats.DamageDealt));
+        // The clock stopped with the win, the second before its settlement showed.
+        var sinceRevive = Time.UnscaledTime - revivedAt;
+        Assert.InRange(stats.Seconds, atLoss + sinceRevive - 1.1f, atLoss + sinceRevive - 0.9f);
+        StepSeconds(5f);
+        Assert.InRange(stats.Seconds, atLoss + sinceRevive - 1.1f, atLoss + sinceRevive - 0.9f);
+
+        // A new chapter fight starts from nothing.
+        App.gameControl.EndFight();
+        BeginFight();
+        Assert.Equal((0, 0, 0L), (Fight.Stats.BestChain, Fight.Stats.BlowsLanded, Fight.Stats.DamageDealt));
+    }
+
+    [Fact]
     public void Leaving_during_the_pause_after_a_kill_pays_nothing_changes_no_level_and_shows_no_settle_view()
     {
         BeginFight();

@@ -78,6 +78,37 @@ public sealed class RealChapterTests : GameTestBase
     }
 
     [Fact]
+    public void With_every_chapter_won_the_last_chapter_twenty_is_fought_again_and_winning_it_stores_nothing_new()
+    {
+        var last = 0;
+        while (LevelData.GetChapterAllLevelCount(last + 1) > 0)
+            last++;
+        Assert.Equal(20, last);
+        App.userData.CurChapter = last + 1;
+        var levels = LevelData.GetChapterAllLevelCount(last);
+
+        App.gameControl.BeginFight();
+        StepUntil(() => _boardFree > 0, 5, "the walk-in");
+        Assert.Equal(last, Fight.m_curFightChapter);
+        // Strong enough to fell each enemy with one chain: this is about where the fight goes, not how hard it is.
+        Fight.m_playerRole.m_damage = int.MaxValue / 64;
+        for (var exchange = 0; exchange < 40 && Fight.m_enemyRole is not null; exchange++)
+        {
+            StepUntil(() => _boardFree > 0 || Fight.m_enemyRole is null, 10, "the board's turn");
+            if (Fight.m_enemyRole is not { } enemy)
+                break;
+            _boardFree = 0;
+            Fight.FoodInput(5, BestFood(enemy), 3);
+        }
+
+        Assert.Null(Fight.m_enemyRole);
+        Assert.Equal(Enumerable.Range(1, levels).Select(l => "enemy " + LevelData.GetDataByChapterAndLevel(last, l)!.Value.EnemyId),
+            _log.Where(l => l.StartsWith("enemy ", StringComparison.Ordinal)));
+        Assert.Equal(last + 1, App.userData.CurChapter);
+        Assert.Equal(last, PlayableChapter.Current());
+    }
+
+    [Fact]
     public void A_lost_fight_is_revived_once_and_fought_on_against_the_same_enemy()
     {
         App.gameControl.BeginFight();

@@ -185,6 +185,30 @@ public sealed class UserDataTests : IDisposable
         Assert.Equal(1, next.HpLv);
     }
 
+    [Fact]
+    public void The_guides_shown_are_kept_with_the_progress_and_a_save_from_before_them_has_shown_none()
+    {
+        // A save written before the guides existed: the eight entries and nothing else.
+        SecurePrefs.Open(_dataDir);
+        _userData.Gold = 75;
+        _userData.CurChapter = 2;
+        SecurePrefs.ResetForTests();
+        SecurePrefs.Open(_dataDir);
+        Assert.All(Enum.GetValues<FirstTimeGuide>(), guide => Assert.False(_userData.HasShownGuide(guide)));
+
+        _userData.MarkGuideShown(FirstTimeGuide.Weakness);
+        _userData.MarkGuideShown(FirstTimeGuide.FirstChain);
+        _userData.MarkGuideShown(FirstTimeGuide.Weakness);
+        SecurePrefs.ResetForTests();
+        SecurePrefs.Open(_dataDir);
+
+        Assert.True(_userData.HasShownGuide(FirstTimeGuide.FirstChain));
+        Assert.True(_userData.HasShownGuide(FirstTimeGuide.Weakness));
+        Assert.False(_userData.HasShownGuide(FirstTimeGuide.Multiplier));
+        Assert.Equal((75, 2), (_userData.Gold, _userData.CurChapter)); // every other entry as it was
+        Assert.Equal((int)(FirstTimeGuide.FirstChain | FirstTimeGuide.Weakness), SecurePrefs.GetInt(UserDataDefine.KEY_GUIDES_SHOWN, -1));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

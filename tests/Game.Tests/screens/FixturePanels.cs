@@ -7,7 +7,7 @@ namespace Game.Tests.screens;
 /// <summary>
 /// Small stand-ins for the panel assets: one child per public widget field of the view, named after
 /// the field and wired into it, with the named children the views look up (a marker's "boss", a
-/// switch's "Background", "on" and "off"). Enough to drive a view through the real UI manager.
+/// switch's "Background", "on" and "off", a button's lit face "on"). Enough to drive a view through the real UI manager.
 /// </summary>
 internal static class FixturePanels
 {
@@ -39,6 +39,7 @@ internal static class FixturePanels
         if (type == typeof(Button))
         {
             node.AddComponent<Image>();
+            Child(node, GameNames.PanelChildren.ToggleOn).SetActive(false); // a lit face, for the buttons that show one
             return node.AddComponent<Button>();
         }
 

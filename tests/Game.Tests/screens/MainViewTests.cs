@@ -102,20 +102,43 @@ public sealed class MainViewTests : ScreenTestBase
     }
 
     [Fact]
-    public void A_clock_moved_back_after_the_button_appeared_pays_nothing_takes_nothing_and_rebases()
+    public void A_clock_moved_back_then_forward_pays_only_the_hours_never_paid()
+    {
+        // Collected at Now; the game starts with the clock a day behind, then an hour past Now.
+        App.userData.LastDrawOffline = Decimal(Now);
+        WallClock.SetFixed(Now - (24 * Hour));
+        var view = Show<MainView>(PanelType.Main);
+
+        Assert.False(Active(view.m_getOfflineBtn));
+        Assert.Equal(Decimal(Now), App.userData.LastDrawOffline); // kept: nothing is paid until the clock passes it
+        view._onClickGetOffline();
+        Assert.Equal((0, Decimal(Now)), (App.userData.Gold, App.userData.LastDrawOffline));
+
+        WallClock.SetFixed(Now + Hour);
+        UIManager.Instance.HideView(PanelType.Main);
+        UIManager.Instance.ShowView(PanelType.Main, []);
+        Assert.True(Active(view.m_getOfflineBtn));
+        view._onClickGetOffline();
+
+        Assert.Equal(100, App.userData.Gold); // one hour at 100 an hour, not 25
+        Assert.Equal(Decimal(Now + Hour), App.userData.LastDrawOffline);
+    }
+
+    [Fact]
+    public void A_clock_moved_back_after_the_button_appeared_pays_nothing_takes_nothing_and_keeps_the_stored_time()
     {
         App.userData.Gold = 500;
-        App.userData.LastDrawOffline = (Now - (2 * Hour)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        App.userData.LastDrawOffline = Decimal(Now - (2 * Hour));
         var view = Show<MainView>(PanelType.Main);
         WallClock.SetFixed(Now - (5 * Hour));
 
         view._onClickGetOffline();
 
         Assert.Equal(500, App.userData.Gold);
-        Assert.Equal((Now - (5 * Hour)).ToString(System.Globalization.CultureInfo.InvariantCulture), App.userData.LastDrawOffline);
-        WallClock.Advance(Hour);
+        Assert.Equal(Decimal(Now - (2 * Hour)), App.userData.LastDrawOffline);
+        WallClock.SetFixed(Now - Hour);
         view._onClickGetOffline();
-        Assert.Equal(600, App.userData.Gold); // the hour count runs again from the re-based time
+        Assert.Equal(600, App.userData.Gold); // the hour after the stored time, once the clock has passed it
     }
 
     [Theory]
@@ -136,16 +159,20 @@ public sealed class MainViewTests : ScreenTestBase
     }
 
     [Fact]
-    public void A_stored_time_in_the_future_is_rebased_to_now_so_income_starts_at_once()
+    public void A_stored_time_in_the_future_is_kept_and_pays_only_once_the_clock_has_passed_it_by_an_hour()
     {
-        App.userData.LastDrawOffline = (Now + (100 * Hour)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        App.userData.LastDrawOffline = Decimal(Now + (100 * Hour));
 
         var view = Show<MainView>(PanelType.Main);
         WallClock.Advance(Hour);
         UIManager.Instance.HideView(PanelType.Main);
         UIManager.Instance.ShowView(PanelType.Main, []);
 
-        Assert.True(Active(view.m_getOfflineBtn));
+        Assert.False(Active(view.m_getOfflineBtn));
+        Assert.Equal(Decimal(Now + (100 * Hour)), App.userData.LastDrawOffline);
+        WallClock.SetFixed(Now + (101 * Hour));
+        UIManager.Instance.HideView(PanelType.Main);
+        UIManager.Instance.ShowView(PanelType.Main, []);
         view._onClickGetOffline();
         Assert.Equal(100, App.userData.Gold);
     }
@@ -180,6 +207,53 @@ public sealed class MainViewTests : ScreenTestBase
     }
 
     [Fact]
+    public void Each_card_says_what_its_next_level_adds_and_nothing_at_the_top_level()
+    {
+        var view = Show<MainView>(PanelType.Main);
+
+        Assert.Equal(("+20", "+2", "+50/h"), (view.m_lbHpNext.Value, view.m_lbAtkNext.Value, view.m_lbOfflineNext.Value));
+        App.userData.Gold = 40;
+        view.m_atkBtn.OnClick.Invoke();
+        Assert.Equal((MainView.MaxLevelText, ""), (view.m_atkHpCost.Value, view.m_lbAtkNext.Value));
+        Assert.Equal("+20", view.m_lbHpNext.Value);
+    }
+
+    [Fact]
+    public void A_buy_button_is_grey_with_a_red_price_while_the_gold_is_short_and_green_the_frame_the_gold_covers_it()
+    {
+        var grey = ResCacher.GetCachedMaterial(GameNames.Addresses.GrayMaterial);
+        App.userData.Gold = 1000;
+        var view = Show<MainView>(PanelType.Main);
+        var priceColour = view.m_lbHpCost.Color; // every price covered: the labels' own colour
+        (Button Button, Text Price)[] cards = [(view.m_hpBtn, view.m_lbHpCost), (view.m_atkBtn, view.m_atkHpCost), (view.m_offlineBtn, view.m_offlineHpCost)];
+
+        // Prices 50, 40 and 60; the gold climbs past each of them and falls back, a frame at a time.
+        foreach (var (gold, greyed) in new[] { (0, "hp atk offline"), (40, "hp offline"), (49, "hp offline"), (50, "offline"), (60, ""), (39, "hp atk offline") })
+        {
+            App.userData.Gold = gold;
+            Step();
+            foreach (var (button, price, name) in cards.Zip(["hp", "atk", "offline"], (c, n) => (c.Button, c.Price, n)))
+            {
+                var shortOfGold = greyed.Split(' ').Contains(name);
+                Assert.True(shortOfGold == ReferenceEquals(grey, button.GetComponent<Image>()!.Material), $"{name} at {gold} gold");
+                Assert.Equal(shortOfGold ? view.m_priceTooHighColor : priceColour, price.Color);
+            }
+        }
+
+        // Greyed is no lock: a click still answers that the coins are short.
+        view.m_hpBtn.OnClick.Invoke();
+        Step();
+        Assert.Equal([MainView.NotEnoughCoinsText], ToastTexts());
+        Assert.Equal(1, App.userData.HpLv);
+
+        // Hidden from the main screen, the view follows the gold again when it is back.
+        UIManager.Instance.HideView(PanelType.Main);
+        App.userData.Gold = 1000;
+        UIManager.Instance.ShowView(PanelType.Main, []);
+        Assert.All(cards, c => Assert.Null(c.Button.GetComponent<Image>()!.Material));
+    }
+
+    [Fact]
     public void Each_showing_has_one_listener_per_button()
     {
         var view = Show<MainView>(PanelType.Main);
@@ -192,4 +266,6 @@ public sealed class MainViewTests : ScreenTestBase
         Assert.Equal(2, App.userData.HpLv);
         Assert.All(new[] { view.m_hpBtn, view.m_atkBtn, view.m_offlineBtn, view.m_getOfflineBtn, view.m_beginFight }, b => Assert.Equal(1, b.OnClick.ListenerCount));
     }
+
+    private static string Decimal(long value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

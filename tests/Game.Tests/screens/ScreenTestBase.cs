@@ -53,6 +53,12 @@ public abstract class ScreenTestBase : UISceneTestBase
             toast.AddComponent<Text>();
             return toast;
         });
+        AssetCatalog.RegisterTemplate(GameNames.Addresses.RewardedVideoPanel, static () =>
+        {
+            var video = GameObject.CreateTemplate("RewardedVideo");
+            video.AddComponent<RewardedVideoView>();
+            return video;
+        });
     }
 
     protected static T Show<T>(string panel, params string[] data)

@@ -145,6 +145,73 @@ public sealed class SettleViewTests : ScreenTestBase
         Assert.Contains(new LogLine(LogLevel.Info, "看广告复活"), log.Lines);
     }
 
+    [Fact]
+    public void The_real_win_panel_shows_the_fights_stats_and_a_coin_right_after_the_tripled_gold()
+    {
+        UseTheRealPanel();
+        var stats = App.fightManager.Stats;
+        stats.Begin();
+        stats.ChainPlayed(5);
+        stats.ChainPlayed(8);
+        stats.ChainPlayed(3);
+        foreach (var hit in new[] { 600, 634, 12 })
+            stats.BlowLanded(hit);
+        StepSecondsOfRealTime(83.2f);
+        stats.Stop();
+        StepSecondsOfRealTime(30f); // the settlement's own time does not count
+
+        var view = Show<SettleView>(PanelType.Settle, "True", "65");
+        Step(); // the layout pass places the bonus row
+
+        Assert.Equal(("8 cells", "1,246", "3", "1:23"), (view.m_suc_bestChainText.Value, view.m_suc_damageText.Value, view.m_suc_blowsText.Value, view.m_suc_timeText.Value));
+        Assert.Equal("x195", view.m_suc_bonusText.Value);
+        var coin = view.m_suc_bonusText.Transform.Parent!.Find("coin")!;
+        var textRight = view.m_suc_bonusText.Transform.Position.X + (view.m_suc_bonusText.PreferredWidth / 2f);
+        var coinLeft = coin.Position.X - (UIRect.Of(coin.GameObject).Width / 2f);
+        Assert.InRange(coinLeft - textRight, 0f, 12f);
+        Assert.Equal("Watch a short video for a bonus!", view.m_tips.Value);
+        Assert.True(view.m_tips.GameObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void The_real_loss_panel_speaks_of_the_revive_while_one_is_left(int revivesUsed, bool reviveLeft)
+    {
+        UseTheRealPanel();
+        App.fightManager.ReviveTimes = revivesUsed;
+
+        var view = Show<SettleView>(PanelType.Settle, "False", "0");
+
+        var shownLines = view.GameObject.GetComponentsInChildren<Text>().Where(t => t.GameObject.ActiveInHierarchy).Select(t => t.Value).ToArray();
+        Assert.Equal(reviveLeft, shownLines.Contains("Watch a short video to fight on!"));
+        Assert.DoesNotContain("Watch a short video for a bonus!", shownLines);
+    }
+
+    [Theory]
+    [InlineData(0, "0:00")]
+    [InlineData(59.9, "0:59")]
+    [InlineData(83.2, "1:23")]
+    [InlineData(3599, "59:59")]
+    [InlineData(3600, "1:00:00")]
+    [InlineData(-5, "0:00")]
+    public void The_fight_time_reads_in_minutes_and_seconds_and_hours_once_there_are_any(double seconds, string shown) =>
+        Assert.Equal(shown, SettleView.TimeText(seconds));
+
+    [Theory]
+    [InlineData(1, "1 cell")]
+    [InlineData(12, "12 cells")]
+    public void The_best_chain_reads_in_cells(int cells, string shown) => Assert.Equal(shown, SettleView.CellsText(cells));
+
+    // The content's own settle panel in place of the fixture.
+    private static void UseTheRealPanel()
+    {
+        ResCacher.CacheIcons(global::Content.Art.FoodAtlas.Load().GetSprites());
+        AssetCatalog.RegisterTemplate(GameNames.Addresses.Panel(PanelType.Settle), global::Content.Panels.SettlePanelTemplate.Build, GameNames.Labels.UIPanel);
+    }
+
+    private static void StepSecondsOfRealTime(float seconds) => Step((int)MathF.Round(seconds / Frame));
+
     private static void WaitForTheVideoToLoad() => Step((int)((DesktopSDKCenter.VideoLoadSeconds + 0.1f) / Frame));
 
     // Every way out ends in the game control's end of the fight: back on the main screen.

@@ -72,8 +72,7 @@ public sealed class SDKManagerTests : UISceneTestBase
         Play();
         Step();
 
-        var overlay = GameObject.Find("RewardedVideoOverlay")!;
-        Assert.Equal("Reward in 5", overlay.Transform.Find("countdown")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal("Reward in 5", RewardedVideoOverlay.Shown!.m_countdown!.Value);
         Assert.True(SDKManager.HasCallbacks);
 
         if (watch)
@@ -99,6 +98,20 @@ public sealed class SDKManagerTests : UISceneTestBase
         NativeBridge.SendMessage("SDKManager", "FailShowVideo");
         Step();
         Assert.Equal((successes, failures), (_successes, _failures));
+    }
+
+    [Theory]
+    [InlineData(GameNames.AdPlacements.Revive, DesktopSDKCenter.ReviveVideoTitle)]
+    [InlineData(GameNames.AdPlacements.DoubleReward, DesktopSDKCenter.RewardVideoTitle)]
+    public void The_stand_in_video_shows_the_player_a_title_never_the_placement_id(string placement, string title)
+    {
+        Step(62);
+        SDKManager.PlayAdVideo(placement, () => _successes++, () => _failures++);
+        Step();
+
+        Assert.Equal(title, RewardedVideoOverlay.OpenTitle);
+        var texts = RewardedVideoOverlay.Shown!.GameObject.GetComponentsInChildren<Text>().Select(t => t.Value).ToArray();
+        Assert.DoesNotContain(texts, t => t.Contains(placement, StringComparison.Ordinal) || t.Contains("Video", StringComparison.Ordinal));
     }
 
     [Fact]

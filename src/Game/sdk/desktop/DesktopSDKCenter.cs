@@ -12,6 +12,10 @@ public static partial class DesktopSDKCenter
     public const float VideoSeconds = 5f;
     public const string AnalyticsFile = "analytics.jsonl";
 
+    /// <summary>What the player reads over the stand-in video: what it gives, never the placement's id.</summary>
+    public const string RewardVideoTitle = "Reward video";
+    public const string ReviveVideoTitle = "Revive video";
+
     private static double _loadStartedAt = double.NaN;
     private static bool _playing;
 
@@ -43,32 +47,35 @@ public static partial class DesktopSDKCenter
     {
         if (!IsVideoReady(placement))
         {
-            NativeBridge.SendMessage("SDKManager", "FailShowVideo");
+            NativeBridge.SendMessage(GameNames.SceneObjects.SdkManager, GameNames.Sdk.FailShowVideo);
             return;
         }
 
         _playing = true;
         _loadStartedAt = double.NaN; // the video is used up; the next one loads after this one ends
-        RewardedVideoOverlay.Open(placement, VideoSeconds, watched =>
+        RewardedVideoOverlay.Open(TitleOf(placement), VideoSeconds, watched =>
         {
             _playing = false;
             if (watched)
             {
-                NativeBridge.SendMessage("SDKManager", "GainVideoAward");
-                NativeBridge.SendMessage("SDKManager", "ClearCurVideoCallBack");
+                NativeBridge.SendMessage(GameNames.SceneObjects.SdkManager, GameNames.Sdk.GainVideoAward);
+                NativeBridge.SendMessage(GameNames.SceneObjects.SdkManager, GameNames.Sdk.ClearCurVideoCallBack);
             }
             else
             {
-                NativeBridge.SendMessage("SDKManager", "FailShowVideo");
+                NativeBridge.SendMessage(GameNames.SceneObjects.SdkManager, GameNames.Sdk.FailShowVideo);
             }
 
             StartLoading();
         });
     }
 
-    public static void RecordAdjust(string eventName, int value) => Append("RecordAdjust", eventName, value);
+    /// <summary>The title the player reads for a placement; any placement but the revive gives a reward.</summary>
+    public static string TitleOf(string placement) => placement == GameNames.AdPlacements.Revive ? ReviveVideoTitle : RewardVideoTitle;
 
-    public static void RecordAnalysis(string eventName, int value) => Append("RecordAnalysis", eventName, value);
+    public static void RecordAdjust(string eventName, int value) => Append(GameNames.Sdk.RecordAdjust, eventName, value);
+
+    public static void RecordAnalysis(string eventName, int value) => Append(GameNames.Sdk.RecordAnalysis, eventName, value);
 
     private static void StartLoading() => _loadStartedAt = Time.UnscaledTime;
 
