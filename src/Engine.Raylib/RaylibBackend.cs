@@ -43,6 +43,12 @@ public sealed class RaylibBackend : IBackend
     private int? _frameRateCap;
     private long _lastTicks;
     private Letterbox _letterbox;
+    private KeptFrame? _kept;
+    private readonly CanvasDamage _damage = new(CanvasWidth, CanvasHeight);
+    private readonly RedrawCounts _redrawn = new();
+    private FrameTarget _lastWindow;
+    private bool _has3D;
+    private bool _had3D;
 
     public bool IsHeadless => false;
 
@@ -88,6 +94,8 @@ public sealed class RaylibBackend : IBackend
         _textures = new TextureCache(options.ContentRoot);
         _ui = new UiPass(_text, _textures);
         _audio = new AudioPlayer(options.ContentRoot);
+        _kept = new KeptFrame();
+        Log.Info($"renderer: {_kept.Renderer}");
         Text.TextMeasurer = MeasureLine;
         ApplyTargetFps();
         _clock.Start();
@@ -128,16 +136,38 @@ public sealed class RaylibBackend : IBackend
         var height = Raylib.GetRenderHeight();
         var box = Letterbox.Fit(width, height, CanvasWidth, CanvasHeight);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(BarColor);
         var window = FrameTarget.InWindow(box, height, CanvasWidth, CanvasHeight);
         if (window.Pixels <= (long)CanvasWidth * CanvasHeight)
         {
-            DrawScene(window);
+            // Only what changed is drawn again, where the window is seen to keep the last frame.
+            _kept!.Verify(window);
+            var partial = _kept.Kept && window == _lastWindow;
+            PrepareScene(window, partial ? _damage : null);
+            _damage.Resolve();
+            var whole = !partial || _damage.Whole;
+            if (_has3D)
+                _world!.PrepareParts(whole ? null : _damage.Rects);
+            if (whole)
+            {
+                Raylib.ClearBackground(BarColor);
+                DrawScene(window, null, -1);
+                _kept.Remember(window);
+                _redrawn.Whole++;
+            }
+            else if (!_damage.None)
+            {
+                DrawChanged(window);
+            }
+
+            _redrawn.Frames++;
+            _lastWindow = window;
+            FinishScene();
             Rlgl.Viewport(0, 0, width, height);
         }
         else
         {
             // A window larger than the canvas: draw the canvas's pixels and scale them up.
+            Raylib.ClearBackground(BarColor);
             DrawCanvasTexture();
             Raylib.DrawTexturePro(
                 _canvas.Texture,
@@ -157,53 +187,142 @@ public sealed class RaylibBackend : IBackend
             Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
         }
 
+        // The window's own picture is not what this frame compares against: draw it whole next time.
+        _lastWindow = default;
         Raylib.BeginTextureMode(_canvas);
         Raylib.ClearBackground(WorldPass.ToRaylib(RenderSettings.BackgroundBottom));
-        DrawScene(FrameTarget.Canvas(CanvasWidth, CanvasHeight));
+        var canvas = FrameTarget.Canvas(CanvasWidth, CanvasHeight);
+        PrepareScene(canvas, null);
+        if (_has3D)
+            _world!.PrepareParts(null);
+        DrawScene(canvas, null, -1);
+        FinishScene();
         Raylib.EndTextureMode();
     }
 
-    private void DrawScene(in FrameTarget target)
+    /// <summary>
+    /// Builds the frame once, however many times it is drawn: the UI's quads and occluders, the 3D
+    /// pass's solids and particles. With <paramref name="damage"/>, marks what changed since the frame before.
+    /// </summary>
+    private void PrepareScene(in FrameTarget target, CanvasDamage? damage)
+    {
+        damage?.Clear();
+        _world!.BeginFrame();
+        var canvasToClip = CanvasToClip();
+        // The UI's opaque panels go into the depth buffer first, at the near plane, so nothing of the
+        // 3D pass behind them is shaded (and no change behind them needs drawing again).
+        _occluderBatch!.BeginFrame(canvasToClip with { M43 = -1f }, _halos!.Texture);
+        _ui!.DrawOccluders(_occluderCanvas!, BarColor, damage);
+        _halos.UploadFinished();
+        _uiBatch!.BeginFrame(canvasToClip, _halos.Texture);
+        _ui.Draw(_canvasBatch!);
+        _has3D = CameraFeed.TryGetCurrent(out var view);
+        if (_has3D)
+            _world.Prepare(view, target, damage);
+        else
+            _world.Forget();
+        if (damage is null)
+        {
+            _uiBatch.ForgetChanges();
+            _occluderBatch.ForgetChanges();
+        }
+        else
+        {
+            _uiBatch.MarkChanges(damage);
+            _occluderBatch.MarkChanges(damage);
+            if (_has3D != _had3D)
+                damage.MarkScene();
+        }
+
+        _had3D = _has3D;
+        _occluderBatch.Upload();
+        _uiBatch.Upload();
+    }
+
+    // Only the changed rectangles, each cleared and drawn with everything that reaches into it.
+    private void DrawChanged(in FrameTarget window)
+    {
+        var sx = window.ViewWidth / (float)CanvasWidth;
+        var sy = window.ViewHeight / (float)CanvasHeight;
+        Rlgl.EnableScissorTest();
+        for (var i = 0; i < _damage.Rects.Count; i++)
+        {
+            var rect = _damage.Rects[i];
+            var x0 = window.ViewX + (int)MathF.Floor(rect.X * sx);
+            var y0 = window.ViewY + (int)MathF.Floor(rect.Y * sy);
+            var x1 = window.ViewX + (int)MathF.Ceiling(rect.XMax * sx);
+            var y1 = window.ViewY + (int)MathF.Ceiling(rect.YMax * sy);
+            Rlgl.Scissor(x0, y0, x1 - x0, y1 - y0);
+            // Every pixel of the part is drawn over (by the sky where nothing nearer is, by the
+            // panels' stand-ins under them), so only the depth needs clearing, and only for the 3D pass.
+            if (!_damage.Hides(rect))
+            {
+                Rlgl.ColorMask(false, false, false, false);
+                Raylib.ClearBackground(BarColor);
+                Rlgl.ColorMask(true, true, true, true);
+            }
+
+            DrawScene(window, rect, i);
+            _redrawn.Pixels += (long)(x1 - x0) * (y1 - y0);
+        }
+
+        Rlgl.DisableScissorTest();
+        _redrawn.Passes += _damage.Rects.Count;
+    }
+
+    /// <summary>
+    /// One pass over the prepared frame into <paramref name="target"/>; with <paramref name="part"/>,
+    /// only what reaches into that part of the canvas (the scissor keeps the rest).
+    /// </summary>
+    private void DrawScene(in FrameTarget target, RectF? part, int partIndex)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(target.ViewX, target.ViewY, target.ViewWidth, target.ViewHeight);
         // Straight "over" for colour and alpha alike keeps the canvas opaque under translucent quads.
         Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        _world!.BeginFrame();
-        var canvasToClip = CanvasToClip();
         Rlgl.DisableBackfaceCulling();
-
-        // The UI's opaque panels go into the depth buffer first, at the near plane, so nothing of the
-        // 3D pass behind them is shaded.
-        _occluderBatch!.BeginFrame(canvasToClip with { M43 = -1f }, _halos!.Texture);
-        _ui!.DrawOccluders(_occluderCanvas!);
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        _occluderBatch.Flush();
-        Rlgl.ColorMask(true, true, true, true);
-        Rlgl.EnableBackfaceCulling();
-
-        if (CameraFeed.TryGetCurrent(out var view))
-            _world.Draw(view, target);
+        // The opaque panels' plain stand-ins give every pixel under them the cleared colour (so a
+        // part drawn over the last frame blends a panel's soft edge over the same colour as a whole
+        // frame does) and, at the near plane, the depth that turns the 3D pass away there. Behind an
+        // opaque panel no 3D pixel shows: that pass is skipped there.
+        var scene = part is not { } p || !_damage.Hides(p);
+        if (scene)
+        {
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            _occluderBatch!.Draw(part);
+            Rlgl.EnableBackfaceCulling();
+            if (_has3D)
+            {
+                _world!.Draw(partIndex);
+                _redrawn.Triangles += _world.SentTriangles;
+            }
+            else
+                _world!.DrawSkyOnly();
+            // The 3D pixels of a whole frame start on the renderer's threads while the UI is submitted.
+            // Only here, and only once a frame: every hand-over wakes and joins all of a software
+            // renderer's threads, which on a many-core machine costs more processor time than the
+            // overlap saves, and a frame drawn in parts has little 3D work to overlap.
+            if (part is null)
+                GpuFlush.Submit();
+        }
         else
-            WorldPass.DrawSky();
-        // The 3D pixels start on the renderer's threads while the UI is built and submitted. Only
-        // here: every hand-over wakes and joins all of a software renderer's threads, which on a
-        // many-core machine costs more processor time than the overlap saves.
-        GpuFlush.Submit();
+        {
+            _occluderBatch!.Draw(part);
+        }
 
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        _halos.UploadFinished();
-        _uiBatch!.BeginFrame(canvasToClip, _halos.Texture);
-        _ui.Draw(_canvasBatch!);
-        _uiBatch.Flush();
-        _halos.EndFrame();
+        _uiBatch!.Draw(part);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndBlendMode();
-        LastFrameCounts = new FrameCounts(_world.DrawnSolids, _world.Triangles, _world.Draws, _uiBatch.Quads, _uiBatch.Draws + _occluderBatch.Draws, _text!.Labels, _world.Particles.DrawnParticles);
+    }
+
+    private void FinishScene()
+    {
+        _halos!.EndFrame();
+        LastFrameCounts = new FrameCounts(_world!.DrawnSolids, _world.Triangles, _world.Draws, _uiBatch!.Quads, _uiBatch.Draws + _occluderBatch!.Draws, _text!.Labels, _world.Particles.DrawnParticles);
         _text.BeginFrame();
         ShowDrivenPointer();
     }
@@ -241,6 +360,7 @@ public sealed class RaylibBackend : IBackend
                 Directory.CreateDirectory(dir);
             // The canvas at its own size, whatever the window's: the scene as it stands after the last frame.
             _ui!.Collect();
+            CheckLastWindowFrame();
             DrawCanvasTexture();
             var image = Raylib.LoadImageFromTexture(_canvas.Texture);
             Raylib.ImageFlipVertical(ref image);
@@ -260,6 +380,36 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
+    /// <summary>
+    /// Draws the last frame again, whole, over the window's kept picture of it (the one drawn in
+    /// parts, never shown again: the run ends with the screenshot) and logs how many pixels differ,
+    /// which should be none: the proof that drawing only what changed misses nothing.
+    /// </summary>
+    private void CheckLastWindowFrame()
+    {
+        if (_kept is not { Kept: true } || _lastWindow == default || _redrawn.Passes == 0)
+            return;
+        var window = _lastWindow;
+        var kept = _kept.ReadViewport(window);
+        PrepareScene(window, null);
+        if (_has3D)
+            _world!.PrepareParts(null);
+        Raylib.ClearBackground(BarColor);
+        DrawScene(window, null, -1);
+        Rlgl.DrawRenderBatchActive();
+        var whole = _kept.ReadViewport(window);
+        _halos!.EndFrame();
+        _text!.BeginFrame(); // the screenshot's frame counts its own labels
+        var differ = 0;
+        for (var i = 0; i < kept.Length; i++)
+        {
+            if (kept[i] != whole[i])
+                differ++;
+        }
+
+        Log.Info($"the last frame as kept in the window, drawn in parts, against a whole redraw: {differ} of {kept.Length} pixels differ");
+    }
+
     /// <summary>Width and height of a label as the UI would draw it; wraps at <paramref name="wrapWidth"/> when above 0.</summary>
     public Vector2 MeasureText(string text, float fontSize, FontWeight weight, float wrapWidth) =>
         _text?.Measure(text, fontSize, weight, wrapWidth) ?? Vector2.Zero;
@@ -271,6 +421,8 @@ public sealed class RaylibBackend : IBackend
         if (!_open)
             return;
         _open = false;
+        if (_redrawn.Frames > 0)
+            Log.Info(_redrawn.Summary(CanvasWidth * CanvasHeight));
         if (Text.TextMeasurer == MeasureLine)
             Text.TextMeasurer = null;
         _input.Dispose();

@@ -56,6 +56,8 @@ internal static class GameProgram
 
         if (options.Bench)
             PrintFigures(host, startup, run);
+        // The window closes before the log does, so its last lines are written.
+        backend.Dispose();
         Log.CloseFile();
         if (StartupError.Reason is { } reason)
         {

@@ -1,6 +1,9 @@
 namespace Backend.Tests;
 
-/// <summary>The game itself in a real window under Xvfb: it starts on its own and a fight can be played to a kill.</summary>
+/// <summary>
+/// The game itself in a real window under Xvfb: it starts on its own and a fight can be played to a
+/// kill, every frame after the first drawn only where it changed, and the last one no different from a whole redraw.
+/// </summary>
 public sealed class GameWindowTests : IDisposable
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("foodbrawl-game-window-").FullName;
@@ -16,6 +19,7 @@ public sealed class GameWindowTests : IDisposable
         var log = File.ReadAllText(Path.Combine(_dataDir, "foodbrawl.log"));
         Assert.Contains("fight demo: stopped at the death", log);
         Assert.DoesNotContain("start-up stopped", log);
+        KeptFrameLog.AssertLastFrameMatchesWholeRedraw(log);
         var image = PngImage.Load(shot);
         Assert.Equal((720, 1280), (image.Width, image.Height));
     }

@@ -1,11 +1,17 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
 namespace Backend.Tests;
 
 /// <summary>
 /// The showcase in a real window under Xvfb: the screenshot has the canvas size and shows a picture.
 /// These machines have no sound card, so the same run proves a missing audio device is harmless.
 /// </summary>
-public sealed class ShowcaseWindowTests : IClassFixture<ShowcaseRunFixture>
+public sealed partial class ShowcaseWindowTests : IClassFixture<ShowcaseRunFixture>
 {
+    // A fight frame on the software renderer: bodies and outline hulls together, as sent to GL.
+    private const int TriangleBudget = 30_000;
+
     private readonly ShowcaseRunFixture _run;
 
     public ShowcaseWindowTests(ShowcaseRunFixture run)
@@ -49,4 +55,26 @@ public sealed class ShowcaseWindowTests : IClassFixture<ShowcaseRunFixture>
         Assert.Contains("screenshot written", log);
         Assert.DoesNotContain("[error]", log);
     }
+
+    [WindowFact]
+    public void A_fight_frame_keeps_within_the_triangle_budget()
+    {
+        var line = _run.Log.Split('\n').Last(l => l.Contains("screenshot written", StringComparison.Ordinal));
+        var counts = Counts().Match(line);
+
+        Assert.True(counts.Success, line);
+        var triangles = int.Parse(counts.Groups["triangles"].Value, CultureInfo.InvariantCulture);
+        // Both fighters and the market in view: well above nothing, well within the budget.
+        Assert.InRange(triangles, 2_000, TriangleBudget);
+    }
+
+    [WindowFact]
+    public void Frames_drawn_only_where_they_changed_add_up_to_the_whole_picture()
+    {
+        Assert.Equal(0, _run.Result.Code);
+        KeptFrameLog.AssertLastFrameMatchesWholeRedraw(_run.Log);
+    }
+
+    [GeneratedRegex(@"(?<triangles>\d+) solid triangles")]
+    private static partial Regex Counts();
 }

@@ -26,7 +26,7 @@ public sealed class SliceCentresTests
 
         Assert.Equal(flat, found);
         if (flat)
-            Assert.Equal(Fill, colour);
+            Assert.Equal(new MiddleFill(Fill, Fill), colour);
     }
 
     [Fact]
@@ -37,6 +37,34 @@ public sealed class SliceCentresTests
 
         Assert.False(new SliceCentres().TryGet(translucent, out _));
         Assert.False(new SliceCentres().TryGet(fromFile, out _));
+    }
+
+    [Theory]
+    [InlineData(10, 0, true)] // red falls 10 a row: an even ramp
+    [InlineData(10, 2, false)] // one row strays by two from the ramp
+    [InlineData(0, 1, true)] // a stray of one is the rounding of a byte
+    public void A_middle_that_changes_evenly_from_row_to_row_is_a_ramp_between_its_edges(int step, int stray, bool ramp)
+    {
+        var rgba = new byte[Size * Size * 4];
+        for (var y = 0; y < Size; y++)
+        {
+            for (var x = 0; x < Size; x++)
+            {
+                var i = ((y * Size) + x) * 4;
+                rgba[i] = (byte)(200 - (y * step) + (y == 8 ? stray : 0));
+                rgba[i + 3] = 255;
+            }
+        }
+
+        var sprite = new Sprite("ramp", new Texture("ramp", Size, Size, rgba: rgba), new RectF(0, 0, Size, Size), border: new Vector4(4));
+
+        Assert.Equal(ramp, new SliceCentres().TryGet(sprite, out var fill));
+        if (ramp && step > 0)
+        {
+            // The middle spans rows 4…11: its top edge lies half a row above row 4's centre, its bottom below row 11's.
+            Assert.Equal(200 - 40 + 5, (int)(fill.Top & 0xFF));
+            Assert.Equal(200 - 120 + 5, (int)(fill.Bottom & 0xFF));
+        }
     }
 
     [Theory]

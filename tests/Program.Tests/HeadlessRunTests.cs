@@ -133,6 +133,6 @@ public sealed partial class HeadlessRunTests : IDisposable
     [GeneratedRegex(@"^startup_ms=\d+( [a-z_]+_ms=-?\d+)+$")]
     private static partial Regex StartupLine();
 
-    [GeneratedRegex(@"^frames=\d+ frame_us_p50=\d+ frame_us_p99=\d+ frame_us_mean=\d+ cpu_us_per_frame=\d+ alloc_bytes_per_frame=\d+ gen0=\d+ gen1=\d+ gen2=\d+$")]
+    [GeneratedRegex(@"^frames=\d+ frame_us_p50=\d+ frame_us_p99=\d+ frame_us_mean=\d+ cpu_us_per_frame=\d+ alloc_bytes_per_frame=\d+ gen0=\d+ gen1=\d+ gen2=\d+ frame_us_max=\d+ frames_over_20ms=\d+$")]
     private static partial Regex BenchLine();
 }

@@ -6,9 +6,11 @@ namespace Content.Scenery;
 
 /// <summary>
 /// Bakes the still solids of a piece of scenery into one solid per look (colour, lighting, outline),
-/// so a stall of forty parts costs the renderer a handful of draws. Only parts that are plain solids
-/// (a renderer and nothing else, no children) are baked; nodes left empty go too, anything else
-/// (steam, the pieces' own components) stays as it was.
+/// so a stall of forty parts costs the scene a handful of objects. The baked solid is a composite
+/// that keeps its parts, so the renderer still tessellates each part for its size on screen and
+/// leaves out those the camera does not see. Only parts that are plain solids (a renderer and nothing
+/// else, no children) are baked; nodes left empty go too, anything else (steam, the pieces' own
+/// components) stays as it was.
 /// </summary>
 public static class StaticBatch
 {
@@ -25,7 +27,7 @@ public static class StaticBatch
             var key = (r.Color, r.Lit, r.Outline);
             if (!groups.TryGetValue(key, out var batch))
                 groups[key] = batch = new Batch(r.Name);
-            batch.Add(r.Shape.Build(), r.OffsetMatrix * r.Transform.WorldMatrix * toRoot);
+            batch.Parts.Add(new MeshPart(r.Shape, r.OffsetMatrix * r.Transform.WorldMatrix * toRoot));
             baked.Add(part);
         }
 
@@ -64,27 +66,10 @@ public static class StaticBatch
 
     private sealed class Batch(string firstPart)
     {
-        private readonly List<Vector3> _vertices = new();
-        private readonly List<int> _indices = new();
-
         public string FirstPart { get; } = firstPart;
 
-        public void Add(MeshData mesh, Matrix4x4 toRoot)
-        {
-            var start = _vertices.Count;
-            foreach (var p in mesh.Positions)
-                _vertices.Add(Vector3.Transform(p, toRoot));
-            // A mirrored part would turn its faces inside out once baked: keep them facing out.
-            var flip = toRoot.GetDeterminant() < 0f;
-            var idx = mesh.Indices;
-            for (var t = 0; t + 2 < idx.Length; t += 3)
-            {
-                _indices.Add(start + idx[t]);
-                _indices.Add(start + (flip ? idx[t + 2] : idx[t + 1]));
-                _indices.Add(start + (flip ? idx[t + 1] : idx[t + 2]));
-            }
-        }
+        public List<MeshPart> Parts { get; } = new();
 
-        public MeshShape ToShape() => MeshShape.Custom([.. _vertices], [.. _indices]);
+        public MeshShape ToShape() => MeshShape.Composite(Parts);
     }
 }

@@ -29,17 +29,22 @@ internal sealed class CanvasBatch
     /// <summary>One quad of local rectangle <paramref name="r"/> showing texture area (u0, v0)…(u1, v1), v0 at the top.</summary>
     public void Quad(uint texture, RectF r, float u0, float v0, float u1, float v1, Raylib_cs.Color c, in UiStyle style, Vector4 halo = default)
     {
+        var rgba = UiBatch.Pack(c);
+        Quad(texture, r, new Vector4(u0, v0, u1, v1), rgba, rgba, style, halo);
+    }
+
+    private void Quad(uint texture, RectF r, Vector4 uv, uint top, uint bottom, in UiStyle style, Vector4 halo = default) =>
         _batch.Quad(
             texture,
             Corner(r.X, r.YMax),
             Corner(r.X, r.Y),
             Corner(r.XMax, r.Y),
             Corner(r.XMax, r.YMax),
-            new Vector4(u0, v0, u1, v1),
+            uv,
             halo,
-            UiBatch.Pack(c),
+            top,
+            bottom,
             style);
-    }
 
     /// <summary>A flat-coloured rectangle (slider tracks without a sprite, debug boxes).</summary>
     public void Solid(RectF r, Raylib_cs.Color c) =>
@@ -137,9 +142,8 @@ internal sealed class CanvasBatch
                 var cell = new RectF(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]);
                 if (i == 1 && j == 1 && style.Mode == UiMode.Plain && c.A == 255 && _centres.TryGet(sprite, out var fill))
                 {
-                    // The plain middle: one colour, opaque.
-                    var flat = UiBatch.Unpack(SliceCentres.Tint(fill, c));
-                    Quad(Rlgl.GetTextureIdDefault(), cell, 0f, 0f, 1f, 1f, flat, new UiStyle { Mode = UiMode.Flat });
+                    // The plain middle: opaque, one colour or an even ramp from top to bottom.
+                    Quad(Rlgl.GetTextureIdDefault(), cell, new Vector4(0f, 0f, 1f, 1f), SliceCentres.Tint(fill.Top, c), SliceCentres.Tint(fill.Bottom, c), new UiStyle { Mode = UiMode.Flat });
                     continue;
                 }
 

@@ -5,7 +5,7 @@ internal static class ParticleFeed
 {
     private static readonly List<ParticleSystem> Systems = new(64);
 
-    public static void DrawAll(ParticlePass pass)
+    public static void CollectAll(ParticlePass pass)
     {
         Collect(SceneManager.ActiveScene);
         Collect(SceneManager.PersistentScene);

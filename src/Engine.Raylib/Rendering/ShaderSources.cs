@@ -70,13 +70,18 @@ internal static class ShaderSources
                 float f = floor(b);
                 d = (f + smoothstep(0.4, 0.6, b - f)) / bands;
             }
-            vec3 v = normalize(viewPos - fragWorld);
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.35;
+            // One inverse square root serves the view direction and the distance alike, and the rim's
+            // cube is two products: a software renderer pays for pow's exp and log on every pixel.
+            vec3 toEye = viewPos - fragWorld;
+            float far2 = dot(toEye, toEye);
+            float inv = inversesqrt(far2);
+            float edge = 1.0 - max(dot(n, toEye * inv), 0.0);
+            float rim = edge * edge * edge * 0.35;
             vec3 c = fragColor.rgb * (ambient + lightColor * d) + lightColor * rim * 0.5;
             c = mix(fragColor.rgb, c, step(0.5, fragNormalLit.w));
             if (fogDistance > 0.0)
             {
-                float fog = clamp(length(viewPos - fragWorld) / fogDistance, 0.0, 1.0);
+                float fog = clamp(far2 * inv / fogDistance, 0.0, 1.0);
                 // Fade into the sky behind this very pixel, so far ground meets the horizon without a seam.
                 vec3 sky = mix(skyBottom, skyTop, clamp((gl_FragCoord.y - skyBand.x) / skyBand.y, 0.0, 1.0));
                 c = mix(c, sky, fog * fog);

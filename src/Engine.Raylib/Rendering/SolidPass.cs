@@ -1,31 +1,29 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// The frame's solids, merged: moving ones rebuilt into one world-space mesh every frame, sorted
-/// front to back so the depth test turns away hidden pixels early; static scenery merged into a
-/// second mesh that is kept until a static solid changes. Each round shape is tessellated for its
-/// size on screen. Bodies are two draws, outlines two more, whatever the number of solids.
+/// The frame's solids, merged: moving ones rebuilt into one world-space mesh every frame, static
+/// scenery merged into a second mesh that is kept until a static solid changes. Every solid (every
+/// part of a composite) is tessellated for its size on screen, left out when it lies outside the
+/// view, and sends only the faces that can show (see <see cref="SolidMesh"/>); the static mesh's
+/// lists are rewritten only when the camera moves. Bodies are two draws, outlines two more,
+/// whatever the number of solids.
 /// </summary>
 internal sealed class SolidPass : IDisposable
 {
-    /// <summary>Largest gap, in canvas units, between a round silhouette and its polygon.</summary>
-    private const float MaxSagitta = 1f;
-
     private readonly MeshLibrary _library = new();
     private readonly SolidMesh _moving = new(dynamic: true);
     private readonly SolidMesh _static = new(dynamic: false);
     private readonly List<StaticState> _staticState = new();
-    private Entry[] _entries = new Entry[128];
-    private float[] _keys = new float[128];
-    private int _count;
-    private int _staticCount;
+    private readonly SolidChanges _changes = new();
     private bool _staticDirty = true;
+    private bool _staticAimed;
+    private Sight _staticSight;
+    private bool _staticOutlines;
 
-    /// <summary>Solids drawn this frame.</summary>
-    public int Count => _count + _staticCount;
+    /// <summary>Solids (composite parts counted one by one) in the view this frame.</summary>
+    public int Count => _moving.Seen + _static.Seen;
 
     /// <summary>True when a solid of this frame is see-through (its colour's alpha below one).</summary>
     public bool HasTranslucent { get; private set; }
@@ -36,11 +34,18 @@ internal sealed class SolidPass : IDisposable
     /// <summary>Triangles of bodies and outlines drawn this frame.</summary>
     public int Triangles => _moving.Triangles + _moving.OutlineTriangles + _static.Triangles + _static.OutlineTriangles;
 
-    /// <summary>Collects, tessellates and uploads this frame's solids as <paramref name="view"/> sees them.</summary>
-    public void Prepare(in ViewSetup view, float canvasHeight)
+    /// <summary>
+    /// Collects, tessellates and uploads this frame's solids as <paramref name="sight"/> sees them;
+    /// with <paramref name="damage"/>, also marks where the picture of the solids changed.
+    /// </summary>
+    public void Prepare(in Sight sight, bool outlines, Vector2 canvas, CanvasDamage? damage)
     {
-        var scale = new LodScale(view, canvasHeight);
-        _count = 0;
+        _moving.Clear();
+        if (damage is null)
+            _changes.Forget();
+        else
+            _changes.Begin();
+
         HasTranslucent = false;
         var renderers = MeshRenderer.Active;
         var statics = 0;
@@ -56,8 +61,14 @@ internal sealed class SolidPass : IDisposable
                 continue;
             }
 
-            Add(r, scale);
+            var world = r.WorldMatrix;
+            Add(_moving, r, world, sight);
+            if (damage is not null)
+                _changes.Check(r, world, sight, canvas, damage);
         }
+
+        if (damage is not null)
+            _changes.End(damage);
 
         if (statics != _staticState.Count)
         {
@@ -65,53 +76,82 @@ internal sealed class SolidPass : IDisposable
             _staticDirty = true;
         }
 
-        Fill(_moving, 0, _count);
+        _moving.UploadVertices();
+        _moving.Aim(sight, outlines, canvas);
         if (_staticDirty)
-            MergeStatic(renderers, scale);
-    }
-
-    public void DrawBodies()
-    {
-        _moving.DrawBodies();
-        _static.DrawBodies();
-    }
-
-    public void DrawOutlines()
-    {
-        _moving.DrawOutlines();
-        _static.DrawOutlines();
-    }
-
-    private void Add(MeshRenderer r, in LodScale scale)
-    {
-        if (_count == _entries.Length)
         {
-            Array.Resize(ref _entries, _entries.Length * 2);
-            Array.Resize(ref _keys, _keys.Length * 2);
+            MergeStatic(renderers, sight);
+            damage?.MarkScene();
         }
+        if (!_staticAimed || !_staticSight.SameView(sight) || _staticOutlines != outlines)
+        {
+            _static.Aim(sight, outlines, canvas);
+            _staticSight = sight;
+            _staticOutlines = outlines;
+            _staticAimed = true;
+        }
+    }
 
-        var world = r.WorldMatrix;
-        var depth = scale.Depth(world.Translation);
+    /// <summary>Sends the frame's lists: the whole ones, and one set per part of the canvas to be drawn on its own.</summary>
+    public void Upload(IReadOnlyList<RectF>? parts)
+    {
+        _moving.UploadLists(parts);
+        _static.UploadLists(parts);
+    }
+
+    /// <summary>The bodies: all of them (<paramref name="part"/> −1) or those reaching into one part.</summary>
+    /// <returns>The triangles sent.</returns>
+    public int DrawBodies(int part) => _moving.DrawBodies(part) + _static.DrawBodies(part);
+
+    /// <summary>The outline hulls: all of them (<paramref name="part"/> −1) or those reaching into one part.</summary>
+    /// <returns>The triangles sent.</returns>
+    public int DrawOutlines(int part) => _moving.DrawOutlines(part) + _static.DrawOutlines(part);
+
+    private void Add(SolidMesh mesh, MeshRenderer r, in Matrix4x4 world, in Sight sight)
+    {
+        var color = UiBatch.Pack(WorldPass.ToRaylib(r.Color));
         var shape = r.Shape;
-        var slices = shape.HasDetail ? scale.Slices(shape.Radius * MaxScale(world), depth) : MeshShape.MaxSlices;
-        _entries[_count] = new Entry(_library.Get(shape, slices), world, UiBatch.Pack(WorldPass.ToRaylib(r.Color)), r.Lit, r.Outline);
-        // Outlined solids first (the outline pass draws the front of the list), each part near to far.
-        _keys[_count] = (r.Outline ? 0f : 1e9f) + depth;
-        _count++;
-    }
-
-    private void Fill(SolidMesh mesh, int start, int count)
-    {
-        Array.Sort(_keys, _entries, start, count);
-        mesh.Clear();
-        for (var i = start; i < start + count; i++)
+        if (shape.Kind != MeshKind.Composite)
         {
-            ref readonly var e = ref _entries[i];
-            mesh.Add(e.Mesh, e.World, e.Color, e.Lit, e.Outline);
+            AddShape(mesh, shape, world, color, r, sight);
+            return;
         }
 
-        mesh.Upload();
+        var parts = shape.Parts!;
+        for (var i = 0; i < parts.Length; i++)
+            AddShape(mesh, parts[i].Shape, parts[i].Transform * world, color, r, sight);
     }
+
+    private void AddShape(SolidMesh mesh, MeshShape shape, in Matrix4x4 world, uint color, MeshRenderer r, in Sight sight)
+    {
+        var scale = MeshShape.MaxScale(world);
+        var centre = world.Translation;
+        var slices = shape.HasDetail ? sight.Slices(shape.Radius * scale, sight.Depth(centre)) : MeshShape.MaxSlices;
+        var bounds = shape.BoundingRadius * scale;
+        var inside = InsideOf(shape, world, r);
+        if (shape.Fit is { } fit)
+        {
+            mesh.Add(_library.GetParametric(shape.Kind, slices), world, color, r.Lit, r.Outline, centre, bounds, inside, new SolidMesh.Fit(fit.Along, fit.Round));
+            return;
+        }
+
+        var (unit, stretch) = MeshLibrary.UnitOf(shape);
+        mesh.Add(_library.Get(unit, slices), stretch * world, color, r.Lit, r.Outline, centre, bounds, inside, default);
+    }
+
+    // A see-through solid hides nothing behind it.
+    private static SolidMesh.Inside InsideOf(MeshShape shape, in Matrix4x4 world, MeshRenderer r)
+    {
+        if (r.Color.A < 1f || shape.Inside is not { } inside)
+            return default;
+        // A little inside the capsule, so rounding never claims a corner that shows.
+        const float Margin = 0.97f;
+        return new SolidMesh.Inside(Vector3.Transform(inside.From, world), Vector3.Transform(inside.To, world), inside.Radius * MinScale(world) * Margin);
+    }
+
+    private static float MinScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Min(
+        (m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13),
+        MathF.Min((m.M21 * m.M21) + (m.M22 * m.M22) + (m.M23 * m.M23), (m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33))));
 
     private void CheckStatic(MeshRenderer r, int index)
     {
@@ -130,26 +170,20 @@ internal sealed class SolidPass : IDisposable
         _staticDirty = true;
     }
 
-    private void MergeStatic(IReadOnlyList<MeshRenderer> renderers, in LodScale scale)
+    private void MergeStatic(IReadOnlyList<MeshRenderer> renderers, in Sight sight)
     {
-        // Appended after this frame's moving solids, sorted and merged on their own.
-        var first = _count;
+        _static.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r.Static && r.IsActiveAndEnabled && r.Shape is not null && r.Color.A > 0f)
-                Add(r, scale);
+                Add(_static, r, r.WorldMatrix, sight);
         }
 
-        _staticCount = _count - first;
-        Fill(_static, first, _staticCount);
-        _count = first;
+        _static.UploadVertices();
         _staticDirty = false;
+        _staticAimed = false;
     }
-
-    private static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
-        (m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13),
-        MathF.Max((m.M21 * m.M21) + (m.M22 * m.M22) + (m.M23 * m.M23), (m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33))));
 
     public void Dispose()
     {
@@ -157,46 +191,39 @@ internal sealed class SolidPass : IDisposable
         _static.Dispose();
     }
 
-    private readonly record struct Entry(MeshData Mesh, Matrix4x4 World, uint Color, bool Lit, bool Outline);
-
     private readonly record struct StaticState(MeshRenderer Renderer, Matrix4x4 World, Color Color, MeshShape Shape, bool Lit, bool Outline);
-
-    /// <summary>How large a world length appears on the canvas at a distance from the camera.</summary>
-    private readonly struct LodScale
-    {
-        private readonly Vector3 _eye;
-        private readonly Vector3 _forward;
-        private readonly float _unitsPerWorld;
-        private readonly bool _perspective;
-
-        public LodScale(in ViewSetup view, float canvasHeight)
-        {
-            _eye = view.Position;
-            // The camera looks along the view's −Z: the third column of the view matrix, negated.
-            _forward = -new Vector3(view.View.M13, view.View.M23, view.View.M33);
-            _unitsPerWorld = view.Projection.M22 * canvasHeight * 0.5f;
-            _perspective = view.Projection.M34 != 0f;
-        }
-
-        public float Depth(Vector3 point) => MathF.Max(1e-3f, Vector3.Dot(point - _eye, _forward));
-
-        /// <summary>Slices a circle of <paramref name="radius"/> world units needs to stay within the sagitta at <paramref name="depth"/>.</summary>
-        public int Slices(float radius, float depth)
-        {
-            var onCanvas = radius * _unitsPerWorld / (_perspective ? depth : 1f);
-            if (onCanvas <= MaxSagitta * 2f)
-                return MeshShape.MinSlices;
-            var slices = MathF.PI / MathF.Acos(1f - (MaxSagitta / onCanvas));
-            // Even counts keep shapes symmetric left to right.
-            return Math.Clamp(((int)MathF.Ceiling(slices / 2f)) * 2, MeshShape.MinSlices, MeshShape.MaxSlices);
-        }
-    }
 }
 
-/// <summary>The triangles of each shape at each tessellation asked for so far, built once.</summary>
+/// <summary>
+/// The triangles of each shape at each tessellation asked for so far, built once. Balls, drums and
+/// plain boxes of every size share one mesh per tessellation, built at unit size and stretched into
+/// place, and rounded boxes and capsules one each, placed vertex by vertex (see
+/// <see cref="MeshBuilder.Parametric"/>): a new fighter's parts cost no new meshes of those kinds.
+/// </summary>
 internal sealed class MeshLibrary
 {
+    private static readonly MeshShape UnitSphere = MeshShape.Sphere(1f);
+    private static readonly MeshShape UnitCylinder = MeshShape.Cylinder(1f, 1f);
+    private static readonly MeshShape UnitBox = MeshShape.Box(Vector3.One);
+
     private readonly Dictionary<(MeshShape, int), MeshData> _meshes = new();
+    private readonly Dictionary<(MeshKind, int), MeshData> _parametric = new();
+
+    public MeshData GetParametric(MeshKind kind, int slices)
+    {
+        if (!_parametric.TryGetValue((kind, slices), out var mesh))
+            _parametric.Add((kind, slices), mesh = MeshBuilder.Parametric(kind, slices));
+        return mesh;
+    }
+
+    /// <summary>The shape whose mesh draws <paramref name="shape"/>, and the local stretch that makes it so.</summary>
+    public static (MeshShape Unit, Matrix4x4 Stretch) UnitOf(MeshShape shape) => shape.Kind switch
+    {
+        MeshKind.Sphere => (UnitSphere, Matrix4x4.CreateScale(shape.Radius)),
+        MeshKind.Cylinder => (UnitCylinder, Matrix4x4.CreateScale(shape.Radius, shape.Height, shape.Radius)),
+        MeshKind.Box when shape.Radius <= 0f => (UnitBox, Matrix4x4.CreateScale(shape.Size)),
+        _ => (shape, Matrix4x4.Identity),
+    };
 
     public MeshData Get(MeshShape shape, int slices)
     {

@@ -67,20 +67,39 @@ internal struct UiStyle
 /// <summary>
 /// The UI pass's quads, in canvas units and draw order, collected during the pass and drawn at its
 /// end: one upload, then one draw per run of quads on the same texture, each with the cheapest cut
-/// of the UI shader that covers the run's materials. The glow's baked halos are bound beside every
-/// run, so glowing sprites need no run of their own. Flat quads (opaque, one colour) make runs of
-/// their own that skip the texture and the blending, which a software renderer pays for per pixel.
+/// of the UI shader that covers the run's materials (see <see cref="QuadRuns"/> for how quads that
+/// overlap nothing in between join an earlier run). The glow's baked halos are bound beside every
+/// run, so glowing sprites need no run of their own. Flat quads (opaque, one colour or a ramp) make
+/// runs of their own that skip the texture and the blending, which a software renderer pays for per pixel.
 /// </summary>
 internal sealed unsafe class UiBatch : IDisposable
 {
     private const int QuadsPerDraw = VertexStream.MaxVertices / 4;
     private const int UniformInt = 4;
 
+    private static readonly VertexAttribute[] Attributes =
+    [
+        new(0, 2, VertexAttribute.Float, false, VertexStream.OffsetOf<UiVertex>(nameof(UiVertex.Position))),
+        new(1, 2, VertexAttribute.Float, false, VertexStream.OffsetOf<UiVertex>(nameof(UiVertex.Uv))),
+        new(2, 4, VertexAttribute.UnsignedByte, true, VertexStream.OffsetOf<UiVertex>(nameof(UiVertex.Color2))),
+        new(3, 4, VertexAttribute.UnsignedByte, true, VertexStream.OffsetOf<UiVertex>(nameof(UiVertex.Color))),
+        new(4, 4, VertexAttribute.Float, false, VertexStream.OffsetOf<UiVertex>(nameof(UiVertex.Rect))),
+        new(5, 2, VertexAttribute.Float, false, VertexStream.OffsetOf<UiVertex>(nameof(UiVertex.Uv2))),
+        new(6, 4, VertexAttribute.Float, false, VertexStream.OffsetOf<UiVertex>(nameof(UiVertex.Params))),
+    ];
+
     private readonly ShaderProgram[] _programs = new ShaderProgram[5];
-    private readonly VertexStream _stream;
+
+    // One vertex array per 16,384 quads (what 16-bit indices reach); a frame rarely needs a second.
+    private readonly List<VertexStream> _streams = new();
+    private readonly QuadRuns _runs = new();
+    private readonly QuadChanges _changes = new();
     private UiVertex[] _vertices = new UiVertex[4096];
-    private bool _indicesUploaded;
-    private readonly List<Run> _runs = new(64);
+    private UiVertex[] _sorted = new UiVertex[4096];
+    private uint[] _textures = new uint[1024];
+    private UiProgram[] _cuts = new UiProgram[1024];
+    private int[] _order = new int[1024];
+    private ushort[]? _indices;
     private int _quads;
     private uint _halos;
     private Matrix4x4 _projection;
@@ -93,17 +112,6 @@ internal sealed unsafe class UiBatch : IDisposable
         _ownsPrograms = sharing is null;
         for (var i = 0; i < _programs.Length; i++)
             _programs[i] = sharing?._programs[i] ?? new ShaderProgram(ShaderSources.UiVertex, ShaderSources.UiFragment((UiProgram)i));
-        // The vertex shader fixes every attribute's location, so one vertex array serves every cut.
-        _stream = new VertexStream(sizeof(UiVertex),
-        [
-            new(0, 2, VertexAttribute.Float, false, VertexStream.OffsetOf<UiVertex>(nameof(UiVertex.Position))),
-            new(1, 2, VertexAttribute.Float, false, VertexStream.OffsetOf<UiVertex>(nameof(UiVertex.Uv))),
-            new(2, 4, VertexAttribute.UnsignedByte, true, VertexStream.OffsetOf<UiVertex>(nameof(UiVertex.Color2))),
-            new(3, 4, VertexAttribute.UnsignedByte, true, VertexStream.OffsetOf<UiVertex>(nameof(UiVertex.Color))),
-            new(4, 4, VertexAttribute.Float, false, VertexStream.OffsetOf<UiVertex>(nameof(UiVertex.Rect))),
-            new(5, 2, VertexAttribute.Float, false, VertexStream.OffsetOf<UiVertex>(nameof(UiVertex.Uv2))),
-            new(6, 4, VertexAttribute.Float, false, VertexStream.OffsetOf<UiVertex>(nameof(UiVertex.Params))),
-        ]);
     }
 
     public bool IsValid => _programs[0].IsValid;
@@ -111,7 +119,7 @@ internal sealed unsafe class UiBatch : IDisposable
     /// <summary>Quads queued this frame.</summary>
     public int Quads { get; private set; }
 
-    /// <summary>Draw calls made this frame.</summary>
+    /// <summary>Draw calls of one pass over this frame's quads.</summary>
     public int Draws { get; private set; }
 
     public void BeginFrame(in Matrix4x4 canvasToClip, uint halos)
@@ -125,10 +133,12 @@ internal sealed unsafe class UiBatch : IDisposable
     }
 
     /// <summary>Queues one quad; corners in canvas units counter-clockwise from the top-left, with their texture coordinates.</summary>
-    public void Quad(uint texture, in Vector2 tl, in Vector2 bl, in Vector2 br, in Vector2 tr, Vector4 uv, Vector4 uv2, uint color, in UiStyle style)
+    public void Quad(uint texture, in Vector2 tl, in Vector2 bl, in Vector2 br, in Vector2 tr, Vector4 uv, Vector4 uv2, uint color, in UiStyle style) =>
+        Quad(texture, tl, bl, br, tr, uv, uv2, color, color, style);
+
+    /// <summary>Queues one quad whose colour runs from <paramref name="top"/> (its top corners) to <paramref name="bottom"/>.</summary>
+    public void Quad(uint texture, in Vector2 tl, in Vector2 bl, in Vector2 br, in Vector2 tr, Vector4 uv, Vector4 uv2, uint top, uint bottom, in UiStyle style)
     {
-        if (_quads == QuadsPerDraw)
-            Flush();
         var program = style.Mode switch
         {
             UiMode.Plain => UiProgram.Plain,
@@ -137,69 +147,97 @@ internal sealed unsafe class UiBatch : IDisposable
             UiMode.Flat => UiProgram.Flat,
             _ => UiProgram.Text,
         };
-        // Text and flat quads each need a cut of their own; sprites share the widest of theirs.
-        var ownCut = program >= UiProgram.Text || (_runs.Count > 0 && _runs[^1].Program >= UiProgram.Text);
-        if (_runs.Count == 0 || _runs[^1].Texture != texture || (ownCut && _runs[^1].Program != program))
-        {
-            _runs.Add(new Run(texture, _quads, program));
-        }
-        else if (program > _runs[^1].Program)
-        {
-            _runs[^1] = _runs[^1] with { Program = program };
-        }
+        _runs.Add(texture, program, new Vector4(
+            MathF.Min(MathF.Min(tl.X, bl.X), MathF.Min(br.X, tr.X)),
+            MathF.Min(MathF.Min(tl.Y, bl.Y), MathF.Min(br.Y, tr.Y)),
+            MathF.Max(MathF.Max(tl.X, bl.X), MathF.Max(br.X, tr.X)),
+            MathF.Max(MathF.Max(tl.Y, bl.Y), MathF.Max(br.Y, tr.Y))));
         var need = (_quads + 1) * 4;
         if (need > _vertices.Length)
             Array.Resize(ref _vertices, Math.Max(need, _vertices.Length * 2));
+        if (_quads == _textures.Length)
+        {
+            Array.Resize(ref _textures, _quads * 2);
+            Array.Resize(ref _cuts, _quads * 2);
+        }
+
+        _textures[_quads] = texture;
+        _cuts[_quads] = program;
         var p = new Vector4((float)style.Mode, style.Amount, style.Spread, 0f);
         var i = _quads * 4;
-        _vertices[i] = Vertex(tl, new Vector2(uv.X, uv.Y), new Vector2(uv2.X, uv2.Y), color, style, p);
-        _vertices[i + 1] = Vertex(bl, new Vector2(uv.X, uv.W), new Vector2(uv2.X, uv2.W), color, style, p);
-        _vertices[i + 2] = Vertex(br, new Vector2(uv.Z, uv.W), new Vector2(uv2.Z, uv2.W), color, style, p);
-        _vertices[i + 3] = Vertex(tr, new Vector2(uv.Z, uv.Y), new Vector2(uv2.Z, uv2.Y), color, style, p);
+        _vertices[i] = Vertex(tl, new Vector2(uv.X, uv.Y), new Vector2(uv2.X, uv2.Y), top, style, p);
+        _vertices[i + 1] = Vertex(bl, new Vector2(uv.X, uv.W), new Vector2(uv2.X, uv2.W), bottom, style, p);
+        _vertices[i + 2] = Vertex(br, new Vector2(uv.Z, uv.W), new Vector2(uv2.Z, uv2.W), bottom, style, p);
+        _vertices[i + 3] = Vertex(tr, new Vector2(uv.Z, uv.Y), new Vector2(uv2.Z, uv2.Y), top, style, p);
         _quads++;
         Quads++;
     }
 
-    /// <summary>Draws what was queued (the end of the pass, or a full batch).</summary>
-    public void Flush()
+    /// <summary>Marks on <paramref name="damage"/> the quads that differ from the last frame's, where they were and where they are.</summary>
+    public void MarkChanges(CanvasDamage damage) => _changes.Compare(_vertices, _textures, _cuts, _quads, damage);
+
+    /// <summary>Forgets the last frame's quads: the next comparison finds every quad new.</summary>
+    public void ForgetChanges() => _changes.Forget();
+
+    /// <summary>Sends the frame's quads, run by run, ready for one or more <see cref="Draw"/> calls.</summary>
+    public void Upload()
     {
         if (_quads == 0 || !IsValid)
-        {
-            _quads = 0;
-            _runs.Clear();
             return;
-        }
-
-        if (!_indicesUploaded)
+        var sorted = InDrawOrder();
+        for (var first = 0; first < _quads; first += QuadsPerDraw)
         {
-            // Every quad is two triangles over its own four corners: one list serves every batch.
-            _stream.UploadIndices(BuildIndices(QuadsPerDraw));
-            _indicesUploaded = true;
+            var stream = StreamAt(first / QuadsPerDraw);
+            var count = Math.Min(QuadsPerDraw, _quads - first);
+            stream.UploadVertices(sorted.Slice(first * 4, count * 4));
         }
 
-        _stream.UploadVertices<UiVertex>(_vertices.AsSpan(0, _quads * 4));
+        Draws = _runs.Count + ((_quads - 1) / QuadsPerDraw);
+    }
+
+    /// <summary>Draws the uploaded quads; with <paramref name="part"/> (the scissor's area), only the runs that reach into it.</summary>
+    public void Draw(RectF? part = null)
+    {
+        if (_quads == 0 || !IsValid)
+            return;
         Rlgl.ActiveTextureSlot(1);
         Rlgl.EnableTexture(_halos);
         var bound = (UiProgram)(-1);
+        var first = 0;
         for (var r = 0; r < _runs.Count; r++)
         {
-            var run = _runs[r];
-            var end = r + 1 < _runs.Count ? _runs[r + 1].FirstQuad : _quads;
-            if (run.Program != bound)
+            var program = _runs.ProgramOf(r);
+            var quads = _runs.QuadsOf(r);
+            if (part is { } p && !Reaches(_runs.BoundsOf(r), p))
             {
-                Use(_programs[(int)run.Program]);
-                bound = run.Program;
+                first += quads;
+                continue;
+            }
+
+            if (program != bound)
+            {
+                Use(_programs[(int)program]);
+                bound = program;
             }
 
             Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(run.Texture);
-            var flat = run.Program == UiProgram.Flat;
+            Rlgl.EnableTexture(_runs.TextureOf(r));
+            var flat = program == UiProgram.Flat;
             if (flat)
                 Rlgl.DisableColorBlend();
-            _stream.Draw(run.FirstQuad * 6, (end - run.FirstQuad) * 6);
+            // A run that crosses from one vertex array to the next goes out in two draws.
+            for (var left = quads; left > 0;)
+            {
+                var stream = first / QuadsPerDraw;
+                var local = first % QuadsPerDraw;
+                var count = Math.Min(left, QuadsPerDraw - local);
+                _streams[stream].Draw(local * 6, count * 6);
+                first += count;
+                left -= count;
+            }
+
             if (flat)
                 Rlgl.EnableColorBlend();
-            Draws++;
         }
 
         Rlgl.ActiveTextureSlot(1);
@@ -207,8 +245,23 @@ internal sealed unsafe class UiBatch : IDisposable
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
-        _quads = 0;
-        _runs.Clear();
+    }
+
+    private static bool Reaches(Vector4 bounds, RectF part) => bounds.X < part.XMax && part.X < bounds.Z && bounds.Y < part.YMax && part.Y < bounds.W;
+
+    private VertexStream StreamAt(int index)
+    {
+        while (_streams.Count <= index)
+        {
+            // The vertex shader fixes every attribute's location, so one vertex array serves every cut.
+            var stream = new VertexStream(sizeof(UiVertex), Attributes);
+            // Every quad is two triangles over its own four corners: one list serves every array.
+            _indices ??= QuadIndices(QuadsPerDraw);
+            stream.UploadIndices(_indices);
+            _streams.Add(stream);
+        }
+
+        return _streams[index];
     }
 
     private void Use(ShaderProgram program)
@@ -220,7 +273,18 @@ internal sealed unsafe class UiBatch : IDisposable
         Rlgl.SetUniform(shader.Location("texture1"), &unit, UniformInt, 1);
     }
 
-    private readonly record struct Run(uint Texture, int FirstQuad, UiProgram Program);
+    // The queued quads' vertices, run by run.
+    private ReadOnlySpan<UiVertex> InDrawOrder()
+    {
+        if (_order.Length < _quads)
+            Array.Resize(ref _order, Math.Max(_quads, _order.Length * 2));
+        if (_sorted.Length < _vertices.Length)
+            Array.Resize(ref _sorted, _vertices.Length);
+        _runs.WriteOrder(_order);
+        for (var i = 0; i < _quads; i++)
+            _vertices.AsSpan(_order[i] * 4, 4).CopyTo(_sorted.AsSpan(i * 4, 4));
+        return _sorted.AsSpan(0, _quads * 4);
+    }
 
     private static UiVertex Vertex(Vector2 position, Vector2 uv, Vector2 uv2, uint color, in UiStyle style, Vector4 p) => new()
     {
@@ -233,7 +297,8 @@ internal sealed unsafe class UiBatch : IDisposable
         Params = p,
     };
 
-    private static ushort[] BuildIndices(int quads)
+    /// <summary>Two triangles over each quad's own four corners, for <paramref name="quads"/> quads.</summary>
+    public static ushort[] QuadIndices(int quads)
     {
         var indices = new ushort[quads * 6];
         for (var q = 0; q < quads; q++)
@@ -258,7 +323,8 @@ internal sealed unsafe class UiBatch : IDisposable
 
     public void Dispose()
     {
-        _stream.Dispose();
+        foreach (var stream in _streams)
+            stream.Dispose();
         if (!_ownsPrograms)
             return;
         foreach (var program in _programs)

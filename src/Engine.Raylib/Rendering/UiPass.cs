@@ -27,8 +27,11 @@ internal sealed class UiPass
     /// <summary>Takes this frame's graphics from the scene (once per frame, however often it is drawn).</summary>
     public void Collect() => UIWalker.CollectAll(_items);
 
-    /// <summary>Queues the opaque parts of the frame's large pictures as plain quads.</summary>
-    public void DrawOccluders(CanvasBatch batch)
+    /// <summary>
+    /// Queues the opaque parts of the frame's large pictures as flat quads of <paramref name="colour"/>
+    /// (what a cleared canvas holds), and notes on <paramref name="cover"/> what they hide.
+    /// </summary>
+    public void DrawOccluders(CanvasBatch batch, Raylib_cs.Color colour, CanvasDamage? cover)
     {
         var white = Rlgl.GetTextureIdDefault();
         for (var i = 0; i < _items.Count; i++)
@@ -37,7 +40,11 @@ internal sealed class UiPass
             if (item.Graphic is Image image && OpaqueRect(image, item) is { } rect)
             {
                 batch.SetMatrix(item.World);
-                batch.Quad(white, rect, 0f, 0f, 1f, 1f, Raylib_cs.Color.White, UiStyle.Plain);
+                batch.Quad(white, rect, 0f, 0f, 1f, 1f, colour, new UiStyle { Mode = UiMode.Flat });
+                var m = item.World;
+                // Only upright pictures: a turned one's box would claim corners it does not cover.
+                if (cover is not null && m.M12 == 0f && m.M21 == 0f && m.M11 > 0f && m.M22 > 0f)
+                    cover.Cover((rect.X * m.M11) + m.M41, (rect.Y * m.M22) + m.M42, (rect.XMax * m.M11) + m.M41, (rect.YMax * m.M22) + m.M42);
             }
         }
     }

@@ -84,6 +84,33 @@ internal sealed unsafe class VertexStream : IDisposable
         Rlgl.DisableVertexArray();
     }
 
+    /// <summary>Replaces the triangle list with two lists one after the other (drawn apart by their offsets).</summary>
+    public void UploadIndices(ReadOnlySpan<ushort> first, ReadOnlySpan<ushort> second)
+    {
+        var bytes = (first.Length + second.Length) * sizeof(ushort);
+        if (bytes == 0)
+            return;
+        Bind();
+        if (bytes > _eboBytes)
+        {
+            if (_ebo != 0)
+                Rlgl.UnloadVertexBuffer(_ebo);
+            _eboBytes = Grow(bytes);
+            _ebo = Rlgl.LoadVertexBufferElement(null, _eboBytes, _dynamic);
+        }
+
+        fixed (ushort* a = first)
+        fixed (ushort* b = second)
+        {
+            if (first.Length > 0)
+                Rlgl.UpdateVertexBufferElements(_ebo, a, first.Length * sizeof(ushort), 0);
+            if (second.Length > 0)
+                Rlgl.UpdateVertexBufferElements(_ebo, b, second.Length * sizeof(ushort), first.Length * sizeof(ushort));
+        }
+
+        Rlgl.DisableVertexArray();
+    }
+
     private void Bind()
     {
         if (_vao == 0)

@@ -15,15 +15,19 @@ internal sealed unsafe class WorldPass : IDisposable
     private const int CullBack = 1;
     private const float GroundExtent = 160f;
 
-    // Normalised depth of the sky: behind everything within the far plane, in front of the cleared depth.
-    private const float SkyDepth = 0.99998f;
-
     private readonly ShaderProgram _lit;
     private readonly ShaderProgram _outline;
     private readonly ShaderProgram _ground;
     private readonly SolidPass _solids = new();
     private readonly Mesh _groundMesh;
     private Raylib_cs.Material _groundMaterial;
+    private ViewSetup _view;
+    private FrameTarget _target;
+    private Sight _lastSight;
+    private Look _lastLook;
+    private bool _seenBefore;
+    private bool _outlines;
+    private float _outlineWidth;
 
     public WorldPass()
     {
@@ -39,6 +43,8 @@ internal sealed unsafe class WorldPass : IDisposable
 
     public ParticlePass Particles { get; } = new();
 
+    public SkyPass Sky { get; } = new();
+
     public int DrawnSolids { get; private set; }
 
     /// <summary>Triangles of the solids' bodies and outlines in the last frame.</summary>
@@ -47,6 +53,9 @@ internal sealed unsafe class WorldPass : IDisposable
     /// <summary>Draw calls of the last 3D pass (solids, ground, sky, particle batches).</summary>
     public int Draws { get; private set; }
 
+    /// <summary>Triangles of solids the last <see cref="Draw"/> sent (all of them, or one part's).</summary>
+    public int SentTriangles { get; private set; }
+
     public void BeginFrame()
     {
         DrawnSolids = 0;
@@ -54,42 +63,67 @@ internal sealed unsafe class WorldPass : IDisposable
         Draws = 0;
     }
 
-    /// <summary>
-    /// The sky gradient over the viewport, just in front of the far plane: with the depth test on it
-    /// only fills pixels nothing nearer has taken. Every frame, with or without a 3D camera.
-    /// </summary>
-    public static void DrawSky()
+    /// <summary>Every setting of the 3D look, compared frame to frame: a change redraws the whole picture.</summary>
+    private readonly record struct Look(
+        Color Ambient, Vector3 LightDirection, Color Light, int Bands, Color SkyTop, Color SkyBottom, bool Ground, float GroundHeight,
+        Color GroundColor, Color GroundAlt, float Tile, Color Outline, float OutlineWidth, float Fog)
     {
-        var savedProjection = Rlgl.GetMatrixProjection();
-        var savedModelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.EnableDepthTest();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableColorBlend();
-        var top = ToRaylib(RenderSettings.BackgroundTop);
-        var bottom = ToRaylib(RenderSettings.BackgroundBottom);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
-        Rlgl.Vertex3f(-1f, 1f, SkyDepth);
-        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
-        Rlgl.Vertex3f(-1f, -1f, SkyDepth);
-        Rlgl.Vertex3f(1f, -1f, SkyDepth);
-        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
-        Rlgl.Vertex3f(1f, 1f, SkyDepth);
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelView);
+        public static Look Now => new(
+            RenderSettings.AmbientColor, RenderSettings.LightDirection, RenderSettings.LightColor, RenderSettings.ToonBands,
+            RenderSettings.BackgroundTop, RenderSettings.BackgroundBottom, RenderSettings.GroundVisible, RenderSettings.GroundHeight,
+            RenderSettings.GroundColor, RenderSettings.GroundAltColor, RenderSettings.GroundTileSize, RenderSettings.OutlineColor,
+            RenderSettings.OutlineWidth, RenderSettings.FogDistance);
     }
 
-    /// <summary>Solids, ground, sky and particles as the 3D camera sees them, into the viewport <paramref name="target"/>.</summary>
-    public void Draw(in ViewSetup view, in FrameTarget target)
+    /// <summary>The sky alone, for frames without a 3D camera.</summary>
+    public void DrawSkyOnly()
     {
+        Sky.Prepare();
+        Sky.Draw();
+    }
+
+    /// <summary>
+    /// Collects, tessellates and uploads the frame's solids and particles as the 3D camera sees them,
+    /// for one or more <see cref="Draw"/> calls into the viewport <paramref name="target"/>. With
+    /// <paramref name="damage"/>, also marks where the 3D picture changed since the last frame.
+    /// </summary>
+    public void Prepare(in ViewSetup view, in FrameTarget target, CanvasDamage? damage)
+    {
+        _view = view;
+        _target = target;
         var height = target.CanvasHeight;
+        // Canvas pixels to world units at unit distance: the projection's y scale spans the canvas height.
+        var outlineWidth = RenderSettings.OutlineWidth * 2f / (MathF.Max(1e-4f, view.Projection.M22) * height);
+        var sight = new Sight(view, height, outlineWidth);
+        var look = Look.Now;
+        if (damage is not null && (!_seenBefore || !_lastSight.SameView(sight) || _lastLook != look))
+            damage.MarkScene();
+        _seenBefore = damage is not null;
+        _lastSight = sight;
+        _lastLook = look;
+        _outlines = RenderSettings.OutlineWidth > 0f && _outline.IsValid;
+        _solids.Prepare(sight, _outlines, new Vector2(target.CanvasWidth, target.CanvasHeight), damage);
+        DrawnSolids = _solids.Count;
+        Triangles = _solids.Triangles;
+        Particles.Collect(view, sight, damage);
+        Sky.Prepare();
+        _outlineWidth = outlineWidth;
+    }
+
+    /// <summary>
+    /// Sends the prepared solids' lists once the frame knows which parts of the canvas it draws on
+    /// their own (<paramref name="parts"/>; none when it is drawn whole).
+    /// </summary>
+    public void PrepareParts(IReadOnlyList<RectF>? parts) => _solids.Upload(parts);
+
+    /// <summary>
+    /// Solids, ground, sky and particles as prepared, into the viewport; with <paramref name="part"/>
+    /// (an index into the parts given to <see cref="PrepareParts"/>), only the solids that reach into
+    /// that part, which the scissor then keeps to.
+    /// </summary>
+    public void Draw(int part = -1)
+    {
+        var view = _view;
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
@@ -97,24 +131,21 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
 
-        SetFrameUniforms(_lit, view, target);
-        SetFrameUniforms(_ground, view, target);
+        SetFrameUniforms(_lit, view, _target);
+        SetFrameUniforms(_ground, view, _target);
         _lit.SetMatrix("viewProj", view.ViewProjection);
         _outline.SetMatrix("viewProj", view.ViewProjection);
-        // Canvas pixels to world units at unit distance: the projection's y scale spans the canvas height.
-        var perspective = view.Projection.M34 != 0f;
-        _outline.Set("outlineWidth", RenderSettings.OutlineWidth * 2f / (MathF.Max(1e-4f, view.Projection.M22) * height));
-        _outline.Set("perspective", perspective ? 1f : 0f);
+        _outline.Set("outlineWidth", _outlineWidth);
+        _outline.Set("perspective", view.Projection.M34 != 0f ? 1f : 0f);
         _outline.Set("viewPos", view.Position);
 
-        DrawSolids(view, height);
+        DrawSolids(part);
         if (RenderSettings.GroundVisible)
             DrawGround(view);
-        Rlgl.DrawRenderBatchActive();
-        DrawSky();
+        Sky.Draw();
         Rlgl.EnableDepthTest();
-        Particles.Draw(view);
-        Draws += 1 + Particles.Batches; // and the sky
+        Particles.Draw();
+        Draws = _solids.Draws + (RenderSettings.GroundVisible ? 1 : 0) + 1 + Particles.Batches; // the sky too
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
@@ -122,6 +153,9 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
     }
+
+    /// <summary>Forgets what was drawn: the next prepared frame counts as new everywhere.</summary>
+    public void Forget() => _seenBefore = false;
 
     private static void SetFrameUniforms(ShaderProgram shader, in ViewSetup view, in FrameTarget target)
     {
@@ -146,19 +180,15 @@ internal sealed unsafe class WorldPass : IDisposable
         var tile = MathF.Max(0.05f, RenderSettings.GroundTileSize) * 2f;
         var centre = new Vector3(MathF.Round(view.Position.X / tile) * tile, RenderSettings.GroundHeight, MathF.Round(view.Position.Z / tile) * tile);
         var world = Matrix4x4.CreateScale(GroundExtent, 1f, GroundExtent) * Matrix4x4.CreateTranslation(centre);
-        Draws++;
         Rlgl.DisableColorBlend();
         Raylib.DrawMesh(_groundMesh, _groundMaterial, Matrix4x4.Transpose(world));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
 
-    private void DrawSolids(in ViewSetup view, int height)
+    private void DrawSolids(int part)
     {
-        _solids.Prepare(view, height);
-        DrawnSolids = _solids.Count;
-        Triangles = _solids.Triangles;
-        Draws += _solids.Draws;
+        SentTriangles = 0;
         // Opaque solids need no blending, so no framebuffer reads for the bulk of the 3D pixels.
         if (!_solids.HasTranslucent)
             Rlgl.DisableColorBlend();
@@ -166,10 +196,10 @@ internal sealed unsafe class WorldPass : IDisposable
         {
             Rlgl.EnableShader(_lit.Shader.Id);
             Rlgl.SetCullFace(CullBack);
-            _solids.DrawBodies();
+            SentTriangles += _solids.DrawBodies(part);
         }
 
-        if (RenderSettings.OutlineWidth > 0f && _outline.IsValid)
+        if (_outlines)
         {
             var o = RenderSettings.OutlineColor;
             _outline.Set("outlineColor", new Vector4(o.R, o.G, o.B, o.A));
@@ -178,7 +208,7 @@ internal sealed unsafe class WorldPass : IDisposable
             Rlgl.EnableShader(_outline.Shader.Id);
             // The hull shows its inside: cull the side facing the camera.
             Rlgl.SetCullFace(CullFront);
-            _solids.DrawOutlines();
+            SentTriangles += _solids.DrawOutlines(part);
             Rlgl.SetCullFace(CullBack);
         }
 
@@ -203,6 +233,7 @@ internal sealed unsafe class WorldPass : IDisposable
     public void Dispose()
     {
         Particles.Dispose();
+        Sky.Dispose();
         _solids.Dispose();
         Raylib.UnloadMesh(_groundMesh);
         _lit.Dispose();

@@ -14,16 +14,30 @@ internal static class ObjectCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
+    // A copy made while another is being made (a component that copies in its OnCloned) takes the
+    // next set; copies come often in play (board items, damage numbers), so the sets are kept.
+    [ThreadStatic]
+    private static Stack<Workspace>? _spare;
+
     public static GameObject CloneHierarchy(GameObject original, Func<string, GameObject> create)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component Source, Component Copy)>();
-        var root = CloneObject(original, create, map, pairs);
-        foreach (var (source, copy) in pairs)
-            CopyFields(source, copy, map);
-        foreach (var (source, copy) in pairs)
-            copy.OnCloned(source);
-        return root;
+        _spare ??= new Stack<Workspace>();
+        var work = _spare.Count > 0 ? _spare.Pop() : new Workspace();
+        try
+        {
+            var root = CloneObject(original, create, work.Map, work.Pairs);
+            foreach (var (source, copy) in work.Pairs)
+                CopyFields(source, copy, work.Map);
+            foreach (var (source, copy) in work.Pairs)
+                copy.OnCloned(source);
+            return root;
+        }
+        finally
+        {
+            work.Map.Clear();
+            work.Pairs.Clear();
+            _spare.Push(work);
+        }
     }
 
     private static GameObject CloneObject(GameObject source, Func<string, GameObject> create, Dictionary<object, object> map, List<(Component, Component)> pairs)
@@ -34,8 +48,10 @@ internal static class ObjectCloner
         copy.Transform.CopyLocalFrom(source.Transform);
         map[source] = copy;
         map[source.Transform] = copy.Transform;
-        foreach (var c in source.Components)
+        var components = source.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsDestroyed)
                 continue;
             var cc = (Component)(Activator.CreateInstance(c.GetType(), nonPublic: true)
@@ -45,8 +61,10 @@ internal static class ObjectCloner
             pairs.Add((c, cc));
         }
 
-        foreach (var child in source.Transform.Children)
+        var transform = source.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
+            var child = transform.GetChild(i);
             if (child.GameObject.IsDestroyed)
                 continue;
             var childCopy = CloneObject(child.GameObject, create, map, pairs);
@@ -93,6 +111,13 @@ internal static class ObjectCloner
             default:
                 return value;
         }
+    }
+
+    private sealed class Workspace
+    {
+        public Dictionary<object, object> Map { get; } = new(ReferenceEqualityComparer.Instance);
+
+        public List<(Component Source, Component Copy)> Pairs { get; } = new();
     }
 
     private static FieldInfo[] CollectFields(Type type)

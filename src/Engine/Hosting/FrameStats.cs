@@ -70,12 +70,13 @@ public sealed class FrameStats
     }
 
     /// <summary>
-    /// "frames=N frame_us_p50=X frame_us_p99=Y frame_us_mean=M cpu_us_per_frame=C alloc_bytes_per_frame=Z gen0=A gen1=B gen2=C".
+    /// "frames=N frame_us_p50=X frame_us_p99=Y frame_us_mean=M cpu_us_per_frame=C alloc_bytes_per_frame=Z gen0=A gen1=B gen2=C
+    /// frame_us_max=W frames_over_20ms=S" (S: frames longer than a 50 Hz frame, the ones a player sees stutter at 60 Hz).
     /// </summary>
     public string Summary()
     {
         if (_count == 0)
-            return "frames=0 frame_us_p50=0 frame_us_p99=0 frame_us_mean=0 cpu_us_per_frame=0 alloc_bytes_per_frame=0 gen0=0 gen1=0 gen2=0";
+            return "frames=0 frame_us_p50=0 frame_us_p99=0 frame_us_mean=0 cpu_us_per_frame=0 alloc_bytes_per_frame=0 gen0=0 gen1=0 gen2=0 frame_us_max=0 frames_over_20ms=0";
         var sorted = _frameTicks.AsSpan(0, _count).ToArray();
         Array.Sort(sorted);
         var p50 = ToMicroseconds(Percentile(sorted, 0.50));
@@ -83,8 +84,12 @@ public sealed class FrameStats
         var mean = ToMicroseconds(_wallEnd - _wallStart) / _count;
         var cpu = (long)(_cpuEnd - _cpuStart).TotalMicroseconds / _count;
         var alloc = (_allocEnd - _allocStart) / _count;
+        var max = ToMicroseconds(sorted[^1]);
+        var slow = 0;
+        for (var i = sorted.Length - 1; i >= 0 && sorted[i] > Stopwatch.Frequency / 50; i--)
+            slow++;
         return $"frames={_count} frame_us_p50={p50} frame_us_p99={p99} frame_us_mean={mean} cpu_us_per_frame={cpu} alloc_bytes_per_frame={alloc} " +
-               $"gen0={_gen0End - _gen0Start} gen1={_gen1End - _gen1Start} gen2={_gen2End - _gen2Start}";
+               $"gen0={_gen0End - _gen0Start} gen1={_gen1End - _gen1Start} gen2={_gen2End - _gen2Start} frame_us_max={max} frames_over_20ms={slow}";
     }
 
     private static long Percentile(long[] sorted, double p)

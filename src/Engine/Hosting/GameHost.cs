@@ -24,6 +24,7 @@ public sealed class GameHost
 {
     private readonly IBackend _backend;
     private readonly HostOptions _options;
+    private readonly GarbageBudget _garbage = new();
 
     public GameHost(IBackend backend, HostOptions options)
     {
@@ -49,6 +50,7 @@ public sealed class GameHost
             _backend.Render();
             EngineRuntime.EndFrame();
             _backend.EndFrame();
+            _garbage.AfterFrame();
             // After the present and the frame-rate wait: a windowed frame costs all of that.
             if (collect)
                 Stats.EndFrame();

@@ -97,6 +97,9 @@ public sealed class NativeObject
 {
     private readonly Type _type;
 
+    // Methods found so far: analytics calls come at every level, and looking one up again allocates.
+    private readonly List<(MethodInfo Info, Type[] Parameters)> _found = new();
+
     public NativeObject(string className)
     {
         ClassName = className;
@@ -115,9 +118,15 @@ public sealed class NativeObject
 
     private object? Invoke(string method, object[] args)
     {
-        var types = args.Select(a => a.GetType()).ToArray();
-        var info = _type.GetMethod(method, BindingFlags.Static | BindingFlags.Public, types)
-            ?? throw new MissingMethodException($"{ClassName} has no static method {method}({string.Join(", ", types.Select(t => t.Name))})");
+        var info = Find(method, args);
+        if (info is null)
+        {
+            var types = args.Select(a => a.GetType()).ToArray();
+            info = _type.GetMethod(method, BindingFlags.Static | BindingFlags.Public, types)
+                ?? throw new MissingMethodException($"{ClassName} has no static method {method}({string.Join(", ", types.Select(t => t.Name))})");
+            _found.Add((info, info.GetParameters().Select(p => p.ParameterType).ToArray()));
+        }
+
         try
         {
             return info.Invoke(null, args);
@@ -127,5 +136,22 @@ public sealed class NativeObject
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
             throw;
         }
+    }
+
+    // A method found before whose parameters take exactly these arguments' types.
+    private MethodInfo? Find(string method, object[] args)
+    {
+        foreach (var (info, parameters) in _found)
+        {
+            if (info.Name != method || parameters.Length != args.Length)
+                continue;
+            var match = true;
+            for (var i = 0; i < args.Length && match; i++)
+                match = parameters[i] == args[i].GetType();
+            if (match)
+                return info;
+        }
+
+        return null;
     }
 }

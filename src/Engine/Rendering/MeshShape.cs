@@ -10,7 +10,13 @@ public enum MeshKind
     Cylinder,
     Capsule,
     Custom,
+
+    /// <summary>Several shapes, each placed by its own matrix (baked scenery).</summary>
+    Composite,
 }
+
+/// <summary>One shape of a composite, placed within it by <see cref="Transform"/> (row vectors: v * M).</summary>
+public readonly record struct MeshPart(MeshShape Shape, Matrix4x4 Transform);
 
 /// <summary>
 /// The solid a <see cref="MeshRenderer"/> draws, centred on its origin. Shapes are immutable and
@@ -18,8 +24,10 @@ public enum MeshKind
 /// </summary>
 public sealed record MeshShape
 {
-    private MeshShape(MeshKind kind, Vector3 size, float radius, float height, Vector3[]? vertices = null, int[]? indices = null)
+    private MeshShape(MeshKind kind, Vector3 size, float radius, float height, Vector3[]? vertices = null, int[]? indices = null, MeshPart[]? parts = null)
     {
+        Parts = parts;
+        BoundingRadius = Bounding(kind, size, radius, height, vertices, parts);
         Kind = kind;
         Size = size;
         Radius = radius;
@@ -40,6 +48,9 @@ public sealed record MeshShape
     public float Height { get; }
 
     public Vector3[]? Vertices { get; }
+
+    /// <summary>The placed shapes of a composite (none of them composite itself).</summary>
+    public MeshPart[]? Parts { get; }
 
     /// <summary>Triangle list, counter-clockwise seen from outside.</summary>
     public int[]? Indices { get; }
@@ -76,6 +87,31 @@ public sealed record MeshShape
         return new MeshShape(MeshKind.Custom, Vector3.Zero, 0f, 0f, vertices, indices);
     }
 
+    /// <summary>
+    /// Many solids of one look baked into one shape that still knows its parts, so the renderer
+    /// tessellates, culls and sorts each part for its own size and place on screen. Composite parts
+    /// are flattened into their own parts.
+    /// </summary>
+    public static MeshShape Composite(IEnumerable<MeshPart> parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        var flat = new List<MeshPart>();
+        foreach (var part in parts)
+        {
+            ArgumentNullException.ThrowIfNull(part.Shape, nameof(parts));
+            if (part.Shape.Kind != MeshKind.Composite)
+            {
+                flat.Add(part);
+                continue;
+            }
+
+            foreach (var inner in part.Shape.Parts!)
+                flat.Add(inner with { Transform = inner.Transform * part.Transform });
+        }
+
+        return new MeshShape(MeshKind.Composite, Vector3.Zero, 0f, 0f, parts: [.. flat]);
+    }
+
     /// <summary>Slices round the axis of a round shape at full detail.</summary>
     public const int MaxSlices = 16;
 
@@ -85,17 +121,75 @@ public sealed record MeshShape
     /// <summary>True for shapes whose tessellation follows the number of slices (all but boxes without rounding and custom meshes).</summary>
     public bool HasDetail => Kind is MeshKind.Sphere or MeshKind.Cylinder or MeshKind.Capsule || (Kind == MeshKind.Box && Radius > 0f);
 
-    /// <summary>Radius of the sphere round the origin that holds the whole shape.</summary>
-    public float BoundingRadius => Kind switch
+    /// <summary>Radius of the sphere round the origin that holds the whole shape (worked out once, when the shape is made).</summary>
+    public float BoundingRadius { get; }
+
+    /// <summary>
+    /// For rounded boxes and capsules, what places the shared tessellation of <see cref="MeshBuilder.Parametric"/>:
+    /// the offset along each axis (a box's half-size less its rounding; half a capsule's straight part,
+    /// on y) and the rounding radius. None for other shapes.
+    /// </summary>
+    internal (Vector3 Along, float Round)? Fit => Kind switch
     {
-        MeshKind.Box => (Size * 0.5f).Length(),
-        MeshKind.Sphere => Radius,
-        MeshKind.Cylinder => MathF.Sqrt((Radius * Radius) + (Height * Height * 0.25f)),
-        MeshKind.Capsule => MathF.Max(Radius, Height * 0.5f),
-        _ => Vertices!.Length == 0 ? 0f : Vertices.Max(static v => v.Length()),
+        MeshKind.Box when Radius > 0f => ((Size * 0.5f) - new Vector3(Radius), Radius),
+        MeshKind.Capsule => (new Vector3(0f, (Height * 0.5f) - Radius, 0f), Radius),
+        _ => null,
     };
 
-    /// <summary>Triangles with normals at full detail, ready for upload.</summary>
+    /// <summary>
+    /// A capsule inside the shape (its axis from <c>From</c> to <c>To</c>, centred on the origin):
+    /// whatever lies behind it, seen from anywhere, the shape hides. None for meshes of our own and
+    /// composites, whose insides are not known.
+    /// </summary>
+    public (Vector3 From, Vector3 To, float Radius)? Inside
+    {
+        get
+        {
+            switch (Kind)
+            {
+                case MeshKind.Sphere:
+                    return (Vector3.Zero, Vector3.Zero, Radius);
+                case MeshKind.Capsule:
+                    return (new Vector3(0f, -(Height * 0.5f) + Radius, 0f), new Vector3(0f, (Height * 0.5f) - Radius, 0f), Radius);
+                case MeshKind.Cylinder:
+                {
+                    var r = MathF.Min(Radius, Height * 0.5f);
+                    var reach = (Height * 0.5f) - r;
+                    return (new Vector3(0f, -reach, 0f), new Vector3(0f, reach, 0f), r);
+                }
+
+                case MeshKind.Box:
+                {
+                    // Round the longest side, as thick as the thinnest.
+                    var half = Size * 0.5f;
+                    var r = MathF.Min(half.X, MathF.Min(half.Y, half.Z));
+                    var axis = half.X >= half.Y && half.X >= half.Z ? Vector3.UnitX : half.Y >= half.Z ? Vector3.UnitY : Vector3.UnitZ;
+                    var reach = Vector3.Dot(half, axis) - r;
+                    return (-axis * reach, axis * reach, r);
+                }
+
+                default:
+                    return null;
+            }
+        }
+    }
+
+    private static float Bounding(MeshKind kind, Vector3 size, float radius, float height, Vector3[]? vertices, MeshPart[]? parts) => kind switch
+    {
+        MeshKind.Box => (size * 0.5f).Length(),
+        MeshKind.Sphere => radius,
+        MeshKind.Cylinder => MathF.Sqrt((radius * radius) + (height * height * 0.25f)),
+        MeshKind.Capsule => MathF.Max(radius, height * 0.5f),
+        MeshKind.Composite => parts!.Length == 0 ? 0f : parts.Max(static p => p.Transform.Translation.Length() + (p.Shape.BoundingRadius * MaxScale(p.Transform))),
+        _ => vertices!.Length == 0 ? 0f : vertices.Max(static v => v.Length()),
+    };
+
+    /// <summary>The largest factor by which <paramref name="m"/> stretches a length.</summary>
+    public static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        (m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13),
+        MathF.Max((m.M21 * m.M21) + (m.M22 * m.M22) + (m.M23 * m.M23), (m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33))));
+
+    /// <summary>Triangles with normals at full detail, ready for upload (a composite's parts merged).</summary>
     public MeshData Build() => MeshBuilder.Build(this, MaxSlices);
 
     /// <summary>

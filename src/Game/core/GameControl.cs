@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine;
 
 /// <summary>
 /// The top of the game flow: the start-up in the game scene, and the two switches between the main
@@ -19,6 +20,8 @@ public class GameControl
 
     public void BackToMain()
     {
+        // Start-up loads uncapped; from the first main screen on, the game holds its frame rate.
+        Time.TargetFrameRate = StartScene.TargetFrameRate;
         SoundManager.PlayMusic(GameNames.Sounds.MainTheme, true);
         m_isFighting = false;
         UIManager.Instance.ShowView(PanelType.Main, []);

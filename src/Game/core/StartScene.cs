@@ -11,7 +11,11 @@ using Engine;
 /// </summary>
 public class StartScene : Component
 {
+    /// <summary>The frame cap of the game, from its main screen on (see <see cref="GameControl.BackToMain"/>).</summary>
     public const int TargetFrameRate = 60;
+
+    /// <summary>The loader's frames are not capped: each group's checks come as fast as frames can be drawn.</summary>
+    public const int LoadingFrameRate = 0;
     public const float BarSeconds = 4f;
     public const int GameSceneLoadPriority = 100;
     public const string GameSceneLoadedLine = "==========加载主界面============";
@@ -27,7 +31,7 @@ public class StartScene : Component
 
     protected override void Start()
     {
-        Time.TargetFrameRate = TargetFrameRate;
+        Time.TargetFrameRate = LoadingFrameRate;
         slider.Value = 0f;
         _barTween = slider.ValueTo(1f, BarSeconds).OnComplete(() => _barTween = null);
         App.Init();

@@ -69,4 +69,33 @@ public sealed class MeshShapeTests
         Assert.Throws<ArgumentException>(() => MeshShape.Custom(quad, [0, 1]));
         Assert.Throws<ArgumentException>(() => MeshShape.Custom(quad, [0, 1, 4]));
     }
+
+    [Fact]
+    public void A_composite_keeps_its_parts_placed_and_flattens_composites_inside_it()
+    {
+        var ball = MeshShape.Sphere(0.5f);
+        var moved = Matrix4x4.CreateTranslation(3f, 0f, 0f);
+        var mirrored = Matrix4x4.CreateScale(-1f, 1f, 1f) * Matrix4x4.CreateTranslation(0f, 2f, 0f);
+        var inner = MeshShape.Composite([new MeshPart(ball, moved)]);
+
+        var shape = MeshShape.Composite([new MeshPart(inner, Matrix4x4.CreateTranslation(0f, 0f, 1f)), new MeshPart(ball, mirrored)]);
+
+        Assert.Equal(MeshKind.Composite, shape.Kind);
+        Assert.Equal([new Vector3(3f, 0f, 1f), new Vector3(0f, 2f, 0f)], shape.Parts!.Select(p => p.Transform.Translation));
+        Assert.All(shape.Parts!, p => Assert.NotEqual(MeshKind.Composite, p.Shape.Kind));
+        Assert.Equal(MathF.Sqrt(10f) + 0.5f, shape.BoundingRadius, 4);
+
+        // Merged, the mirrored ball still faces outwards round its own centre.
+        var mesh = shape.Build();
+        var half = mesh.Indices.Length / 2;
+        for (var t = half; t < mesh.Indices.Length; t += 3)
+        {
+            var a = mesh.Positions[mesh.Indices[t]];
+            var b = mesh.Positions[mesh.Indices[t + 1]];
+            var c = mesh.Positions[mesh.Indices[t + 2]];
+            var face = Vector3.Cross(b - a, c - a);
+            if (face.LengthSquared() > 1e-12f)
+                Assert.True(Vector3.Dot(face, ((a + b + c) / 3f) - new Vector3(0f, 2f, 0f)) > 0f, $"triangle {t / 3} faces inwards");
+        }
+    }
 }

@@ -34,12 +34,17 @@ public sealed class StartSceneTests : RealContentTestBase
         EngineRuntime.EndFrame();
         var slider = GameObject.Find(GameNames.SceneObjects.Canvas)!.GetComponent<StartScene>()!.slider;
         var seen = new List<float>();
+        var rates = new HashSet<int>();
         for (var i = 0; i < 600 && SceneManager.ActiveScene.Name != "GameScene"; i++)
         {
             seen.Add(slider.Value);
             Step();
+            if (SceneManager.ActiveScene.Name != "GameScene")
+                rates.Add(Time.TargetFrameRate);
         }
 
+        // The groups load as fast as frames come; the cap starts with the main screen (the test above).
+        Assert.Equal([StartScene.LoadingFrameRate], rates);
         Assert.Equal(0f, seen[0]);
         Assert.InRange(seen[^2], 0.0001f, 0.99f); // still tweening when the groups were done
         Assert.Equal(1f, seen[^1]);
